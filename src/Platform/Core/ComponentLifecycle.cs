@@ -1,0 +1,228 @@
+namespace RailDuel.Platform.Core;
+
+/// <summary>
+/// Owns the lifecycle stages of every behaviour and the per-phase dispatch. Hooks run in creation order;
+/// an exception in one hook is logged with its component and phase and does not stop the others.
+/// </summary>
+internal static class ComponentLifecycle
+{
+    private static readonly List<Behaviour> _behaviours = [];
+    private static readonly List<Behaviour> _pendingStart = [];
+    private static readonly List<Component> _deferredAwake = [];
+    private static int _deferDepth;
+
+    /// <summary>Hook failures since the last <see cref="TakeFailureCount"/>.</summary>
+    private static int _failures;
+
+    internal static IReadOnlyList<Behaviour> Behaviours => _behaviours;
+
+    /// <summary>While a scene is being built, wake-up is held back until the whole scene exists.</summary>
+    internal static void BeginDeferAwake() => _deferDepth++;
+
+    internal static void EndDeferAwake()
+    {
+        if (--_deferDepth > 0) return;
+        // Wake everything the build created, in creation order (objects added by a wake hook join the queue).
+        for (var i = 0; i < _deferredAwake.Count; i++)
+        {
+            var c = _deferredAwake[i];
+            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy && c is Behaviour b) WakeAndEnable(b);
+        }
+        _deferredAwake.Clear();
+    }
+
+    internal static void OnAdded(Component component)
+    {
+        if (component is not Behaviour b) return;
+        _behaviours.Add(b);
+        if (_deferDepth > 0) _deferredAwake.Add(b);
+        else if (b.GameObject.ActiveInHierarchy) WakeAndEnable(b);
+    }
+
+    internal static void OnActiveChanged(GameObject gameObject, bool active)
+    {
+        if (_deferDepth > 0 && active) return; // the deferred wake-up will see it
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || b.IsDestroyed) continue;
+            if (active) WakeAndEnable(b);
+            else
+            {
+                Scheduler.StopAll(b);
+                if (b.IsEnabledCallbackDone) CallDisable(b);
+            }
+        }
+    }
+
+    internal static void OnEnabledChanged(Behaviour b)
+    {
+        if (!b.GameObject.ActiveInHierarchy || b.Stage == LifecycleStage.Created) return;
+        if (b.Enabled && !b.IsEnabledCallbackDone) CallEnable(b);
+        else if (!b.Enabled && b.IsEnabledCallbackDone) CallDisable(b);
+    }
+
+    internal static void OnRemoved(Component component)
+    {
+        if (component is Behaviour b)
+        {
+            if (b.Stage == LifecycleStage.Destroyed) return;
+            Scheduler.StopAll(b);
+            Scheduler.CancelInvokes(b);
+            if (b.IsEnabledCallbackDone) CallDisable(b);
+            var woke = b.Stage != LifecycleStage.Created;
+            b.Stage = LifecycleStage.Destroyed;
+            if (woke) Guard(b, "OnDestroy", static x => x.OnDestroy());
+        }
+        else
+        {
+            try { component.OnDestroy(); }
+            catch (Exception e) { Fail(component, "OnDestroy", e); }
+        }
+    }
+
+    /// <summary>Runs Start for every behaviour that became active and enabled since the last call.</summary>
+    internal static void RunPendingStarts()
+    {
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var b = _pendingStart[i];
+            if (b.IsDestroyed || b.Stage != LifecycleStage.Awake) { _pendingStart.RemoveAt(i--); continue; }
+            if (!b.IsActiveAndEnabled) continue;
+            _pendingStart.RemoveAt(i--);
+            b.Stage = LifecycleStage.Started;
+            Guard(b, "Start", static x => x.Start());
+        }
+    }
+
+    internal static void RunFixedUpdate()
+    {
+        for (var i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (!b.IsStarted || !b.IsActiveAndEnabled) continue;
+            try { b.FixedUpdate(); }
+            catch (Exception e) { Fail(b, "FixedUpdate", e); }
+        }
+    }
+
+    internal static void RunUpdate()
+    {
+        for (var i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (!b.IsStarted || !b.IsActiveAndEnabled) continue;
+            try { b.Update(); }
+            catch (Exception e) { Fail(b, "Update", e); }
+        }
+    }
+
+    internal static void RunLateUpdate()
+    {
+        for (var i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (!b.IsStarted || !b.IsActiveAndEnabled) continue;
+            try { b.LateUpdate(); }
+            catch (Exception e) { Fail(b, "LateUpdate", e); }
+        }
+    }
+
+    internal static void RunOnGui()
+    {
+        for (var i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (!b.IsStarted || !b.IsActiveAndEnabled) continue;
+            try { b.OnGUI(); }
+            catch (Exception e) { Fail(b, "OnGUI", e); }
+        }
+    }
+
+    internal static void BroadcastFocus(bool hasFocus)
+    {
+        for (var i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.Stage == LifecycleStage.Created || !b.IsActiveAndEnabled) continue;
+            try { b.OnApplicationFocus(hasFocus); }
+            catch (Exception e) { Fail(b, "OnApplicationFocus", e); }
+        }
+    }
+
+    internal static void Compact() => _behaviours.RemoveAll(static b => b.IsDestroyed);
+
+    internal static int TakeFailureCount()
+    {
+        var n = _failures;
+        _failures = 0;
+        return n;
+    }
+
+    internal static void Clear()
+    {
+        _behaviours.Clear();
+        _pendingStart.Clear();
+        _deferredAwake.Clear();
+        _deferDepth = 0;
+        _failures = 0;
+        FailureLog.Clear();
+    }
+
+    /// <summary>Logs a failed hook with enough context to find it; repeats of one hook are logged a few times only.</summary>
+    internal static void Fail(Component component, string phase, Exception e)
+    {
+        _failures++;
+        FailureLog.Report(component, phase, e);
+    }
+
+    private static void WakeAndEnable(Behaviour b)
+    {
+        if (b.Stage == LifecycleStage.Created)
+        {
+            b.Stage = LifecycleStage.Awake;
+            Guard(b, "Awake", static x => x.Awake());
+            if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy) return;
+            _pendingStart.Add(b);
+        }
+        if (b.Enabled && !b.IsEnabledCallbackDone) CallEnable(b);
+    }
+
+    private static void CallEnable(Behaviour b)
+    {
+        b.IsEnabledCallbackDone = true;
+        Guard(b, "OnEnable", static x => x.OnEnable());
+    }
+
+    private static void CallDisable(Behaviour b)
+    {
+        b.IsEnabledCallbackDone = false;
+        Guard(b, "OnDisable", static x => x.OnDisable());
+    }
+
+    private static void Guard(Behaviour b, string phase, Action<Behaviour> hook)
+    {
+        try { hook(b); }
+        catch (Exception e) { Fail(b, phase, e); }
+    }
+}
+
+/// <summary>Keeps the log readable when one hook throws every frame: the first few are logged in full, then a count.</summary>
+internal static class FailureLog
+{
+    private const int FullReportsPerHook = 3;
+    private static readonly Dictionary<(Type, string), int> _counts = [];
+
+    internal static void Report(Component component, string phase, Exception e)
+    {
+        var key = (component.GetType(), phase);
+        _counts.TryGetValue(key, out var n);
+        _counts[key] = ++n;
+        if (n <= FullReportsPerHook)
+            Log.Error($"{phase} of {component} failed: {e}");
+        else if (n == FullReportsPerHook + 1)
+            Log.Error($"{phase} of {component.GetType().Name} keeps failing; further failures are counted, not logged");
+    }
+
+    internal static void Clear() => _counts.Clear();
+}

@@ -1,0 +1,111 @@
+using System.Collections;
+
+namespace RailDuel.Platform.Core;
+
+/// <summary>A running timed sequence. Nested enumerators run on its own stack.</summary>
+public sealed class Coroutine : IYieldOperation
+{
+    private readonly Stack<IEnumerator> _stack = new();
+    private WaitKind _wait;
+    private float _until;
+    private int _yieldFrame;
+    private Func<bool>? _condition;
+    private IYieldOperation? _operation;
+
+    internal Coroutine(Behaviour owner, IEnumerator routine)
+    {
+        Owner = owner;
+        _stack.Push(routine);
+    }
+
+    internal Behaviour Owner { get; }
+
+    public bool IsDone { get; private set; }
+
+    public void Stop() => IsDone = true;
+
+    /// <summary>Advances the sequence if what it waits for has come; returns false once it has ended.</summary>
+    internal bool Step(bool first)
+    {
+        if (IsDone) return false;
+        if (!first && !IsReady()) return true;
+        while (_stack.Count > 0)
+        {
+            var top = _stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                ComponentLifecycle.Fail(Owner, "timed sequence", e);
+                IsDone = true;
+                return false;
+            }
+            if (IsDone) return false; // stopped from inside
+            if (!moved)
+            {
+                _stack.Pop();
+                continue;
+            }
+            if (top.Current is IEnumerator nested)
+            {
+                _stack.Push(nested);
+                continue;
+            }
+            Await(top.Current);
+            return true;
+        }
+        IsDone = true;
+        return false;
+    }
+
+    private void Await(object? yielded)
+    {
+        _yieldFrame = Time.FrameCount;
+        _condition = null;
+        _operation = null;
+        switch (yielded)
+        {
+            case WaitForSeconds w:
+                _wait = WaitKind.GameTime;
+                _until = Time.GameTime + w.Seconds;
+                break;
+            case WaitForSecondsRealtime r:
+                _wait = WaitKind.RealTime;
+                _until = Time.UnscaledTime + r.Seconds;
+                break;
+            case WaitUntil u:
+                _wait = WaitKind.Condition;
+                _condition = u.Condition;
+                break;
+            case IYieldOperation op:
+                _wait = WaitKind.Operation;
+                _operation = op;
+                break;
+            default:
+                _wait = WaitKind.NextFrame;
+                break;
+        }
+    }
+
+    private bool IsReady()
+    {
+        if (Time.FrameCount <= _yieldFrame) return false;
+        return _wait switch
+        {
+            WaitKind.GameTime => Time.TimeScale > 0 && Time.GameTime >= _until,
+            WaitKind.RealTime => Time.UnscaledTime >= _until,
+            WaitKind.Condition => _condition!(),
+            WaitKind.Operation => _operation!.IsDone,
+            _ => true,
+        };
+    }
+
+    private enum WaitKind
+    {
+        NextFrame,
+        GameTime,
+        RealTime,
+        Condition,
+        Operation,
+    }
+}

@@ -1,0 +1,40 @@
+namespace RailDuel.Platform.Core;
+
+/// <summary>The game's plain-text debug log: ordinary lines and error lines.</summary>
+public static class Log
+{
+    /// <summary>Where lines go; replaceable by hosts and tests. Called on the main thread.</summary>
+    public static ILogSink Sink { get; set; } = new ConsoleErrorSink();
+
+    public static void Info(string message) => Sink.Write(false, message);
+
+    public static void Error(string message) => Sink.Write(true, message);
+
+    public static void Error(string message, Exception exception) =>
+        Sink.Write(true, message + ": " + exception.GetType().Name + ": " + exception.Message);
+}
+
+public interface ILogSink
+{
+    void Write(bool isError, string message);
+}
+
+/// <summary>Writes every line to standard error so that standard output stays for the app's own status lines.</summary>
+public sealed class ConsoleErrorSink : ILogSink
+{
+    public void Write(bool isError, string message) =>
+        Console.Error.WriteLine(isError ? "error: " + message : message);
+}
+
+/// <summary>Keeps lines in memory; for tests that assert on what was logged.</summary>
+public sealed class MemoryLogSink : ILogSink
+{
+    public List<string> Lines { get; } = [];
+    public List<string> Errors { get; } = [];
+
+    public void Write(bool isError, string message)
+    {
+        Lines.Add(message);
+        if (isError) Errors.Add(message);
+    }
+}

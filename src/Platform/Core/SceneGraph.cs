@@ -1,0 +1,152 @@
+namespace RailDuel.Platform.Core;
+
+/// <summary>
+/// Every live object of the loaded scene and of the survivors, in creation order, and the queue of destroyed
+/// ones. Lookups skip dead and (unless asked) inactive objects. Main thread only.
+/// </summary>
+internal static class SceneGraph
+{
+    private static readonly List<GameObject> _objects = [];
+    private static readonly List<GameObject> _pendingObjects = [];
+    private static readonly List<Component> _pendingComponents = [];
+
+    /// <summary>Scene name given to objects created now (the loaded scene, or the scene being built).</summary>
+    internal static string? OwnerForNewObjects { get; set; }
+
+    internal static IReadOnlyList<GameObject> Objects => _objects;
+
+    internal static bool HasPendingDestroys => _pendingObjects.Count > 0 || _pendingComponents.Count > 0;
+
+    internal static void Register(GameObject gameObject)
+    {
+        gameObject.RegistryIndex = _objects.Count;
+        _objects.Add(gameObject);
+    }
+
+    internal static GameObject? Find(string name)
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Name == name) return o;
+        }
+        return null;
+    }
+
+    internal static GameObject? FindWithTag(string tag)
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag) return o;
+        }
+        return null;
+    }
+
+    internal static T? FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            var c = o.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    internal static List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        var results = new List<T>();
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            foreach (var c in o.Components)
+                if (c is T match && !c.IsDestroyed) results.Add(match);
+        }
+        return results;
+    }
+
+    internal static void Destroy(GameObject gameObject)
+    {
+        MarkDestroyed(gameObject);
+        _pendingObjects.Add(gameObject);
+    }
+
+    internal static void Destroy(Component component)
+    {
+        component.IsDestroyed = true;
+        _pendingComponents.Add(component);
+    }
+
+    internal static void MarkSurvivor(GameObject root)
+    {
+        root.SurvivesSceneLoads = true;
+        SetScene(root, null);
+    }
+
+    /// <summary>Destroys every object that does not survive scene loads (used by a scene load).</summary>
+    internal static void DestroySceneObjects()
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (!o.IsDestroyed && !o.SurvivesSceneLoads && o.Transform.Parent is null) Destroy(o);
+        }
+    }
+
+    /// <summary>Runs the disable and destroy hooks of everything destroyed this frame and drops it.</summary>
+    internal static void FlushDestroyed()
+    {
+        if (!HasPendingDestroys) return;
+        // Hooks may destroy more; loop until the queues stay empty.
+        while (HasPendingDestroys)
+        {
+            for (var i = 0; i < _pendingComponents.Count; i++)
+            {
+                var c = _pendingComponents[i];
+                ComponentLifecycle.OnRemoved(c);
+                c.GameObject.RemoveDestroyedComponents();
+            }
+            _pendingComponents.Clear();
+
+            for (var i = 0; i < _pendingObjects.Count; i++) Teardown(_pendingObjects[i]);
+            _pendingObjects.Clear();
+        }
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        for (var i = 0; i < _objects.Count; i++) _objects[i].RegistryIndex = i;
+        ComponentLifecycle.Compact();
+    }
+
+    internal static void Clear()
+    {
+        _objects.Clear();
+        _pendingObjects.Clear();
+        _pendingComponents.Clear();
+        OwnerForNewObjects = null;
+    }
+
+    private static void MarkDestroyed(GameObject gameObject)
+    {
+        gameObject.IsDestroyed = true;
+        foreach (var c in gameObject.Components) c.IsDestroyed = true;
+        foreach (var child in gameObject.Transform.Children) MarkDestroyed(child.GameObject);
+    }
+
+    private static void Teardown(GameObject gameObject)
+    {
+        // Children first, so a parent's destroy hook still finds nothing half-removed above it.
+        var children = gameObject.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--) Teardown(children[i].GameObject);
+        foreach (var c in gameObject.Components) ComponentLifecycle.OnRemoved(c);
+        if (gameObject.Transform.Parent is { } parent && !parent.GameObject.IsDestroyed)
+            gameObject.Transform.SetParent(null, keepWorld: false);
+    }
+
+    private static void SetScene(GameObject gameObject, string? scene)
+    {
+        gameObject.Scene = scene;
+        foreach (var child in gameObject.Transform.Children) SetScene(child.GameObject, scene);
+    }
+}

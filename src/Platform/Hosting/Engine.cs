@@ -1,0 +1,32 @@
+using RailDuel.Platform.Core;
+using RailDuel.Platform.Physics;
+using RailDuel.Platform.Scenes;
+using RailDuel.Platform.Storage;
+using RailDuel.Platform.Tweening;
+using RailDuel.Platform.UI;
+
+namespace RailDuel.Platform.Hosting;
+
+/// <summary>The engine's process-wide state, and the one way to put all of it back to a fresh start.</summary>
+public static class Engine
+{
+    /// <summary>
+    /// Forgets every object, scene, timer, tween, input source, physics body and registered scene, resets the
+    /// clock, and closes the profile store. Tests call it between cases; hosts call it before they start.
+    /// </summary>
+    public static void Reset()
+    {
+        SceneManager.Clear();
+        SceneGraph.Clear();
+        ComponentLifecycle.Clear();
+        Scheduler.Clear();
+        TweenSystem.Clear();
+        UiEventSystem.Clear();
+        PhysicsSystem.Clear();
+        Input.Input.Clear();
+        Input.Screen.SetSize(Input.Screen.ReferenceWidth, Input.Screen.ReferenceHeight);
+        SceneRegistry.Clear();
+        Time.Reset();
+        ProfileStore.Close();
+    }
+}

@@ -1,0 +1,98 @@
+using RailDuel.Platform.Core;
+using RailDuel.Platform.Physics;
+using RailDuel.Platform.Scenes;
+using RailDuel.Platform.Storage;
+using RailDuel.Platform.Tweening;
+using RailDuel.Platform.UI;
+
+namespace RailDuel.Platform.Hosting;
+
+/// <summary>
+/// One frame of the engine, the same in every host: input, clock, pending starts, physics steps at a fixed
+/// 0.02 s of game time (at most <see cref="MaxStepsPerFrame"/>), frame handlers, timed sequences and delayed calls,
+/// tweens, late handlers, then the end-of-frame work (destroys, scene load, profile save). Drawing is the host's.
+/// </summary>
+public sealed class GameLoop
+{
+    /// <summary>Cap on physics steps in one frame, so a slow frame cannot snowball.</summary>
+    public const int MaxStepsPerFrame = 5;
+
+    /// <summary>Frames in a row with failing hooks after which the loop gives up.</summary>
+    public const int MaxFailingFrames = 600;
+
+    private float _accumulator;
+    private float _fixedTime;
+    private int _failingFrames;
+
+    /// <summary>Seconds of wall time spent in physics steps during the last frame.</summary>
+    public double LastPhysicsSeconds { get; private set; }
+
+    /// <summary>Physics steps run during the last frame.</summary>
+    public int LastPhysicsSteps { get; private set; }
+
+    /// <summary>True once hooks have failed in <see cref="MaxFailingFrames"/> consecutive frames.</summary>
+    public bool HasFailed { get; private set; }
+
+    /// <summary>Runs everything of one frame except drawing. <paramref name="unscaledDeltaTime"/> is real seconds.</summary>
+    public void RunFrame(float unscaledDeltaTime)
+    {
+        Input.Input.BeginFrame();
+        Time.BeginFrame(unscaledDeltaTime);
+        if (Input.Input.FocusChange is { } focus) ComponentLifecycle.BroadcastFocus(focus);
+
+        ComponentLifecycle.RunPendingStarts();
+        RunPhysics();
+
+        UiEventSystem.Process();
+        ComponentLifecycle.RunUpdate();
+        Scheduler.Tick();
+        TweenSystem.Tick();
+        ComponentLifecycle.RunLateUpdate();
+
+        EndOfFrame();
+    }
+
+    /// <summary>The immediate-mode drawing pass; hosts call it while drawing (the headless host with no drawing).</summary>
+    public void RunGui() => ComponentLifecycle.RunOnGui();
+
+    private void RunPhysics()
+    {
+        _accumulator += Time.DeltaTime;
+        var steps = 0;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (_accumulator >= Time.FixedDeltaTime - 1e-6f && steps < MaxStepsPerFrame)
+        {
+            Time.EnterFixedStep(_fixedTime);
+            try
+            {
+                ComponentLifecycle.RunFixedUpdate();
+                PhysicsSystem.Step(Time.FixedDeltaTime);
+            }
+            finally { Time.ExitFixedStep(); }
+            _accumulator -= Time.FixedDeltaTime;
+            _fixedTime += Time.FixedDeltaTime;
+            steps++;
+        }
+        // Drop what a capped frame could not catch up on, rather than carrying a growing debt.
+        if (steps == MaxStepsPerFrame && _accumulator > Time.FixedDeltaTime) _accumulator = 0;
+        LastPhysicsSteps = steps;
+        LastPhysicsSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+    }
+
+    private void EndOfFrame()
+    {
+        SceneGraph.FlushDestroyed();
+        SceneManager.EndOfFrame();
+        ProfileStore.SaveIfDirty();
+
+        if (ComponentLifecycle.TakeFailureCount() > 0)
+        {
+            if (++_failingFrames >= MaxFailingFrames && !HasFailed)
+            {
+                HasFailed = true;
+                Log.Error($"hooks failed in {MaxFailingFrames} frames in a row; stopping");
+            }
+        }
+        else _failingFrames = 0;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace RailDuel.Platform.Input;
+
+/// <summary>
+/// Keys and touches of the current frame. The mouse is touch 0: pressing starts it, holding moves it, releasing
+/// ends it. Touch positions are in pixels with the origin at the bottom-left; <see cref="PointerPosition"/> and
+/// GUI drawing use the top-left origin. Read on the main thread.
+/// </summary>
+public static class Input
+{
+    private static readonly List<IInputSource> _sources = [];
+    private static readonly InputSnapshot _current = new();
+    private static readonly InputSnapshot _previous = new();
+    private static readonly Touch[] _touches = new Touch[1];
+    private static int _touchCount;
+    private static Vector2 _lastPointer;
+
+    public static int TouchCount => _touchCount;
+
+    /// <summary>Primary pointer in pixels, origin top-left.</summary>
+    public static Vector2 PointerPosition => _current.PointerPosition;
+
+    public static bool PointerHeld => _current.PointerDown;
+
+    public static bool PointerPressedThisFrame => _current.PointerDown && !_previous.PointerDown;
+
+    public static bool PointerReleasedThisFrame => !_current.PointerDown && _previous.PointerDown;
+
+    /// <summary>The focus change reported this frame, if any.</summary>
+    public static bool? FocusChange => _current.FocusChange;
+
+    public static Touch GetTouch(int index)
+    {
+        if ((uint)index >= (uint)_touchCount) throw new ArgumentOutOfRangeException(nameof(index), index, $"only {_touchCount} touches this frame");
+        return _touches[index];
+    }
+
+    public static bool GetKey(KeyCode key) => _current.IsHeld(key);
+
+    public static bool GetKeyDown(KeyCode key) => _current.IsHeld(key) && !_previous.IsHeld(key);
+
+    public static bool GetKeyUp(KeyCode key) => !_current.IsHeld(key) && _previous.IsHeld(key);
+
+    public static void AddSource(IInputSource source) => _sources.Add(source);
+
+    public static void RemoveSource(IInputSource source) => _sources.Remove(source);
+
+    /// <summary>Converts a top-left pixel position to the touch convention (bottom-left origin).</summary>
+    public static Vector2 ToTouchPosition(Vector2 topLeft) => new(topLeft.X, Screen.Height - topLeft.Y);
+
+    internal static void BeginFrame()
+    {
+        _previous.CopyFrom(_current);
+        _current.Clear();
+        _current.PointerPosition = _previous.PointerPosition;
+        for (var i = 0; i < _sources.Count; i++) _sources[i].Poll(_current);
+        UpdateTouch();
+    }
+
+    internal static void Clear()
+    {
+        _sources.Clear();
+        _current.Clear();
+        _previous.Clear();
+        _touchCount = 0;
+    }
+
+    private static void UpdateTouch()
+    {
+        var pos = ToTouchPosition(_current.PointerPosition);
+        if (_current.PointerDown)
+        {
+            var phase = !_previous.PointerDown ? TouchPhase.Began
+                : pos != _lastPointer ? TouchPhase.Moved : TouchPhase.Stationary;
+            _touches[0] = new Touch(0, pos, phase);
+            _touchCount = 1;
+        }
+        else if (_previous.PointerDown)
+        {
+            _touches[0] = new Touch(0, pos, TouchPhase.Ended);
+            _touchCount = 1;
+        }
+        else _touchCount = 0;
+        _lastPointer = pos;
+    }
+}

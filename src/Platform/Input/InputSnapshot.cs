@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace RailDuel.Platform.Input;
+
+/// <summary>
+/// What an input source reports for one frame: held keys, the primary pointer and any extra touches.
+/// Sources fill it; <see cref="Input"/> turns it into key edges and touch phases.
+/// </summary>
+public sealed class InputSnapshot
+{
+    internal readonly bool[] Keys = new bool[Enum.GetValues<KeyCode>().Length];
+
+    /// <summary>Primary pointer (mouse or first finger) in pixels, origin top-left.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    public bool PointerDown { get; set; }
+
+    /// <summary>Set for a frame when the window gains (true) or loses (false) focus.</summary>
+    public bool? FocusChange { get; set; }
+
+    public void SetKey(KeyCode key, bool held) => Keys[(int)key] = held;
+
+    public bool IsHeld(KeyCode key) => Keys[(int)key];
+
+    internal void CopyFrom(InputSnapshot other)
+    {
+        Array.Copy(other.Keys, Keys, Keys.Length);
+        PointerPosition = other.PointerPosition;
+        PointerDown = other.PointerDown;
+        FocusChange = other.FocusChange;
+    }
+
+    internal void Clear()
+    {
+        Array.Clear(Keys);
+        PointerDown = false;
+        FocusChange = null;
+    }
+}
+
+/// <summary>Something that reports input each frame: the window, or a test's injected input.</summary>
+public interface IInputSource
+{
+    /// <summary>Writes the current state into <paramref name="snapshot"/>; called once per frame on the main thread.</summary>
+    void Poll(InputSnapshot snapshot);
+}

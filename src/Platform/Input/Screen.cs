@@ -1,0 +1,24 @@
+namespace RailDuel.Platform.Input;
+
+/// <summary>Size of the drawing surface in pixels; the headless host reports the reference 1280x720.</summary>
+public static class Screen
+{
+    public const int ReferenceWidth = 1280;
+    public const int ReferenceHeight = 720;
+
+    public static int Width { get; internal set; } = ReferenceWidth;
+
+    public static int Height { get; internal set; } = ReferenceHeight;
+
+    /// <summary>Keep the display awake; honoured by hosts that can.</summary>
+    public static bool NeverSleep { get; set; }
+
+    /// <summary>Sets the size; called by hosts and by tests that lay out for another screen.</summary>
+    public static void SetSize(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        Width = width;
+        Height = height;
+    }
+}
