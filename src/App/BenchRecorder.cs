@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace RailDuel.App;
+
+/// <summary>
+/// Collects per-frame figures for --bench after a warm-up: frame time, managed bytes allocated on the main
+/// thread, physics time per step. Recording allocates nothing; the figures are printed once at the end.
+/// </summary>
+internal sealed class BenchRecorder(int warmUpFrames, int measuredFrames)
+{
+    private readonly double[] _frameMs = new double[measuredFrames];
+    private int _seen;
+    private int _recorded;
+    private long _allocStart;
+    private long _allocEnd;
+    private double _physicsSeconds;
+    private int _physicsSteps;
+    private long _frameStart;
+    private double _gameSecondsMeasured;
+    private long _wallStart;
+
+    public bool IsComplete => _recorded >= _frameMs.Length;
+
+    public void BeginFrame() => _frameStart = Stopwatch.GetTimestamp();
+
+    /// <summary>Call after the frame (and its drawing) with what the loop measured.</summary>
+    public void EndFrame(double physicsSeconds, int physicsSteps, float gameDeltaSeconds)
+    {
+        var elapsed = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
+        _seen++;
+        if (_seen == warmUpFrames)
+        {
+            _allocStart = GC.GetAllocatedBytesForCurrentThread();
+            _wallStart = Stopwatch.GetTimestamp();
+            return;
+        }
+        if (_seen < warmUpFrames || IsComplete) return;
+        _frameMs[_recorded++] = elapsed;
+        _physicsSeconds += physicsSeconds;
+        _physicsSteps += physicsSteps;
+        _gameSecondsMeasured += gameDeltaSeconds;
+        if (IsComplete) _allocEnd = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    public void Print(TextWriter output, bool withRealtimeFactor)
+    {
+        if (_recorded == 0)
+        {
+            output.WriteLine("bench: no frames measured");
+            return;
+        }
+        var end = IsComplete ? _allocEnd : GC.GetAllocatedBytesForCurrentThread();
+        var wall = Stopwatch.GetElapsedTime(_wallStart).TotalSeconds;
+        var sorted = _frameMs[.._recorded];
+        Array.Sort(sorted);
+        var c = CultureInfo.InvariantCulture;
+        output.WriteLine("frames=" + _recorded.ToString(c));
+        output.WriteLine("frame_ms_p50=" + Percentile(sorted, 0.50).ToString("F3", c));
+        output.WriteLine("frame_ms_p99=" + Percentile(sorted, 0.99).ToString("F3", c));
+        output.WriteLine("alloc_bytes_per_frame=" + ((double)(end - _allocStart) / _recorded).ToString("F1", c));
+        var perStep = _physicsSteps == 0 ? 0 : _physicsSeconds * 1000.0 / _physicsSteps;
+        output.WriteLine("physics_ms_per_step=" + perStep.ToString("F4", c));
+        if (withRealtimeFactor && wall > 0) output.WriteLine("realtime_factor=" + (_gameSecondsMeasured / wall).ToString("F1", c));
+    }
+
+    private static double Percentile(double[] sorted, double p) =>
+        sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+}

@@ -1,0 +1,81 @@
+using System.Globalization;
+
+namespace RailDuel.App;
+
+/// <summary>What the player or a script asked for on the command line.</summary>
+internal sealed record Options
+{
+    public bool Headless { get; init; }
+    public int? Level { get; init; }
+    public int? Train { get; init; }
+    public float? Seconds { get; init; }
+    public string? Screenshot { get; init; }
+    public string? ProfileDir { get; init; }
+    public bool Bench { get; init; }
+    public bool Help { get; init; }
+}
+
+/// <summary>Thrown for a command line that cannot be run; the message says what is wrong.</summary>
+internal sealed class UsageException(string message) : Exception(message);
+
+internal static class CommandLine
+{
+    public const string Usage = """
+        usage: RailDuel [options]
+          --headless          run without a window (fixed frame time, as fast as possible)
+          --level N           start level N directly (1 to {0})
+          --train T           drive train T (0 to {1})
+          --seconds S         stop after S seconds of game time
+          --screenshot PATH   save a PNG of the last frame (window only)
+          --profile-dir DIR   keep the player profile in DIR instead of the user's data folder
+          --bench             print frame and physics figures
+          --help              show this text
+        """;
+
+    public static Options Parse(string[] args, int levelCount, int trainCount)
+    {
+        var options = new Options();
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            options = arg switch
+            {
+                "--headless" => options with { Headless = true },
+                "--bench" => options with { Bench = true },
+                "--help" or "-h" => options with { Help = true },
+                "--level" => options with { Level = IntIn(arg, Value(args, ref i), 1, levelCount) },
+                "--train" => options with { Train = IntIn(arg, Value(args, ref i), 0, trainCount - 1) },
+                "--seconds" => options with { Seconds = PositiveSeconds(Value(args, ref i)) },
+                "--screenshot" => options with { Screenshot = Path.GetFullPath(Value(args, ref i)) },
+                "--profile-dir" => options with { ProfileDir = Path.GetFullPath(Value(args, ref i)) },
+                _ => throw new UsageException($"unknown option '{arg}' (see --help)"),
+            };
+        }
+        if (options.Headless && options.Screenshot is not null)
+            throw new UsageException("--screenshot needs a window; drop --headless and run under a display (for example xvfb-run -a)");
+        if (options.Headless && options.Seconds is null && !options.Bench)
+            throw new UsageException("--headless needs --seconds S or --bench to know when to stop");
+        return options;
+    }
+
+    private static string Value(string[] args, ref int i)
+    {
+        if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new UsageException($"{args[i]} needs a value");
+        return args[++i];
+    }
+
+    private static int IntIn(string option, string text, int min, int max)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < min || value > max)
+            throw new UsageException($"{option} must be a whole number from {min} to {max}, not '{text}'");
+        return value;
+    }
+
+    private static float PositiveSeconds(string text)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !(value > 0) || float.IsInfinity(value))
+            throw new UsageException($"--seconds must be a positive number, not '{text}'");
+        return value;
+    }
+}

@@ -1,0 +1,38 @@
+using RailDuel.Game;
+using RailDuel.Game.Frontend;
+using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Scenes;
+using RailDuel.Platform.Core;
+using RailDuel.Platform.Hosting;
+using RailDuel.Platform.Scenes;
+using RailDuel.Platform.Storage;
+
+namespace RailDuel.App;
+
+/// <summary>Prepares the engine and the game for a run: profile, scenes, the first scene, and the status lines.</summary>
+internal static class GameStart
+{
+    public static void Prepare(Options options)
+    {
+        Engine.Reset();
+        ProfileStore.Open(options.ProfileDir ?? ProfileStore.DefaultDirectory);
+        GameScenes.RegisterAll();
+        SceneManager.SceneLoaded += ReportScene;
+
+        if (options.Level is { } level) LevelSelectionUi.selectedLevel = level;
+        if (options.Train is { } train) TrainSelection.selectedTrain = train;
+        StartUpLoader.firstScene = SceneNames.InGame;
+        SceneManager.LoadScene(SceneNames.Splash);
+    }
+
+    private static void ReportScene(SceneDefinition scene)
+    {
+        Console.Out.WriteLine("scene: " + scene.Name);
+        if (scene.Name == SceneNames.ResultPage && GameManager.instance is { } run)
+        {
+            var outcome = run.isLevelComplete ? "complete" : run.isLevelFailed ? "failed" : null;
+            if (outcome is not null) Console.Out.WriteLine($"level: {outcome} {LevelSelectionUi.selectedLevel}");
+        }
+        Console.Out.Flush();
+    }
+}

@@ -1,0 +1,35 @@
+using RailDuel.Platform.Core;
+using RailDuel.Platform.Hosting;
+using RailDuel.Platform.Storage;
+
+namespace RailDuel.App;
+
+/// <summary>Runs the game without a window at a fixed frame time, as fast as it goes.</summary>
+internal static class HeadlessRun
+{
+    private const int BenchWarmUpFrames = 300;
+    private const int BenchFrames = 1200;
+
+    public static int Run(Options options)
+    {
+        var host = new HeadlessHost();
+        var limit = options.Seconds ?? float.PositiveInfinity;
+        var bench = options.Bench ? new BenchRecorder(BenchWarmUpFrames, BenchFrames) : null;
+        while (!ShouldStop(limit, bench) && !host.Loop.HasFailed)
+        {
+            bench?.BeginFrame();
+            host.Frame();
+            bench?.EndFrame(host.Loop.LastPhysicsSeconds, host.Loop.LastPhysicsSteps, Time.DeltaTime);
+        }
+        ProfileStore.Save();
+        bench?.Print(Console.Out, withRealtimeFactor: true);
+        return host.Loop.HasFailed ? 1 : 0;
+    }
+
+    /// <summary>Stops at the game-time limit; the real clock stops it too, so a run paused forever still ends.</summary>
+    private static bool ShouldStop(float limitSeconds, BenchRecorder? bench)
+    {
+        if (bench is not null && bench.IsComplete && float.IsPositiveInfinity(limitSeconds)) return true;
+        return Time.GameTime >= limitSeconds || Time.UnscaledTime >= limitSeconds;
+    }
+}

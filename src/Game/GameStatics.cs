@@ -1,0 +1,28 @@
+using RailDuel.Game.Frontend;
+using RailDuel.Game.LevelPlay;
+
+namespace RailDuel.Game;
+
+/// <summary>
+/// The game's process-wide hand-over values, and the one way to put them back to a fresh launch (for tests,
+/// next to the engine's own reset).
+/// </summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        GameManager.instance = null;
+        GameManager.isContinueGame = false;
+        LevelSelectionUi.selectedLevel = 0;
+        TrainSelection.selectedTrain = 0;
+        UiManager.videoRewardType = 0;
+        UiManager.fromLc = false;
+        UiManager.fromLf = false;
+        UiManager.fromTs = false;
+        UiManager.count = 0;
+        Loading.nextlevel = "";
+        GameData.vipBonus = 1;
+        StartUpLoader.firstScene = SceneNames.InGame;
+        RenderSettings.Skybox = null;
+    }
+}

@@ -1,0 +1,29 @@
+using RailDuel.Game.Frontend;
+
+namespace RailDuel.Game.LevelPlay;
+
+/// <summary>The continue page: after a coupling broke, offers to go on from the save point for a rewarded video.</summary>
+public sealed class ContinuGame : Behaviour
+{
+    public GameObject? continuePage;
+
+    protected internal override void Start() => continuePage?.SetActive(false);
+
+    /// <summary>Shows the page and stops the game clock.</summary>
+    public void ShowPopUp()
+    {
+        continuePage?.SetActive(true);
+        Time.TimeScale = 0f;
+    }
+
+    /// <summary>Sets the continue code for the rewarded video; the level reloads when a finished video reaches the run.</summary>
+    public void ContinueFromSavePoint() => UiManager.videoRewardType = 6;
+
+    /// <summary>Declines: time runs again and the level fails.</summary>
+    public void ClosePopUp()
+    {
+        Time.TimeScale = 1f;
+        continuePage?.SetActive(false);
+        if (GameManager.instance.IsLive()) GameManager.instance.LevelFailed();
+    }
+}

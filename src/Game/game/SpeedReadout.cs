@@ -1,0 +1,21 @@
+namespace RailDuel.Game.LevelPlay;
+
+/// <summary>
+/// Shows ten times a forward velocity, rounded with halves to the even neighbour, in a text widget. The label is
+/// formatted only when the shown number changes, so a steady drive allocates nothing.
+/// </summary>
+public sealed class SpeedReadout
+{
+    private int _shown = int.MinValue;
+
+    public static int ToReadout(float forwardVelocity) => MathUtil.RoundToInt(forwardVelocity * 10f);
+
+    public void Show(Text? label, float forwardVelocity)
+    {
+        if (label is null) return;
+        var value = ToReadout(forwardVelocity);
+        if (value == _shown && label.Value.Length > 0) return;
+        _shown = value;
+        label.Value = NumberText.Of(value);
+    }
+}

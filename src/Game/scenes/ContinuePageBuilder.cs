@@ -1,0 +1,27 @@
+using RailDuel.Game.LevelPlay;
+
+namespace RailDuel.Game.Scenes;
+
+/// <summary>The continue page shown after a coupling broke: continue for a video, or give up.</summary>
+internal static class ContinuePageBuilder
+{
+    public static ContinuGame Build()
+    {
+        var canvas = UiKit.Canvas("ContinueCanvas", sortOrder: 10);
+        var controller = canvas.AddComponent<ContinuGame>();
+
+        var page = UiKit.Panel(canvas, "ContinuePage", Anchors.Center, Vector2.Zero, new Vector2(1280, 720), new Color(0, 0, 0, 160));
+        page.GetComponent<RectTransform>()!.Stretch();
+        var card = UiKit.Panel(page, "Card", Anchors.Center, Vector2.Zero, new Vector2(640, 360), new Color(28, 32, 44, 245));
+        UiKit.Label(card, "Title", "Coupling broken!", 48, Anchors.Top, new Vector2(0, 36), new Vector2(600, 64), new Color(255, 200, 80));
+        UiKit.Label(card, "Message", "Watch a video to go on from the last save point.", 26, Anchors.Top, new Vector2(0, 120), new Vector2(600, 40), Color.White);
+
+        var go = UiKit.Button(card, "ContinueButton", "Continue", Anchors.BottomLeft, new Vector2(40, -40), new Vector2(260, 90), new Color(40, 160, 80), 34);
+        go.OnClick.AddListener(controller.ContinueFromSavePoint);
+        var close = UiKit.Button(card, "CloseButton", "Give up", Anchors.BottomRight, new Vector2(-40, -40), new Vector2(260, 90), new Color(150, 50, 50), 34);
+        close.OnClick.AddListener(controller.ClosePopUp);
+
+        controller.continuePage = page;
+        return controller;
+    }
+}

@@ -1,0 +1,16 @@
+namespace RailDuel.Game.Scenes;
+
+/// <summary>Registers every scene of the game with its build index; the splash scene is index 0 and starts first.</summary>
+public static class GameScenes
+{
+    public static int LevelCount => LevelCatalog.Count;
+
+    public static int TrainCount => TrainCatalog.Trains.Length;
+
+    public static void RegisterAll()
+    {
+        SceneRegistry.Register(SceneNames.Splash, 0, SplashScene.Build);
+        SceneRegistry.Register(SceneNames.InGame, 5, InGameScene.Build);
+        SceneRegistry.Register(SceneNames.ResultPage, 6, ResultPageScene.Build);
+    }
+}

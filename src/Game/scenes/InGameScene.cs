@@ -1,0 +1,91 @@
+using RailDuel.Game.Frontend;
+using RailDuel.Game.LevelPlay;
+
+namespace RailDuel.Game.Scenes;
+
+/// <summary>
+/// The level scene: the level run, every level's world (the run shows the chosen one), every player train under
+/// "TandrelMain" and every rival train (the run shows the chosen pair), the follow camera, the HUD, the continue
+/// page and the save point.
+/// </summary>
+internal static class InGameScene
+{
+    public static void Build()
+    {
+        var run = new GameObject("GameManager").AddComponent<GameManager>();
+        var selectedTrain = Math.Clamp(TrainSelection.selectedTrain, 0, TrainCatalog.Trains.Length - 1);
+
+        var world = SceneKit.Group("World");
+        run.allLevels = new GameObject[LevelCatalog.Count];
+        run.skyBoxes = new SkyMaterial[LevelCatalog.Count];
+        for (var i = 0; i < LevelCatalog.Count; i++)
+        {
+            run.allLevels[i] = LevelBuilder.Build(LevelCatalog.Levels[i], world);
+            run.skyBoxes[i] = LevelCatalog.Levels[i].Sky;
+        }
+        run.savePoint = SceneKit.Group("SavePoint", world, new Vector3(0, 0, LevelCatalog.SavePointZ));
+
+        // The run finds the player's and the rival's locomotives by tag when it starts, so only the chosen
+        // pair starts active; the run then switches the arrays the same way.
+        var tandrelMain = SceneKit.Group("TandrelMain");
+        var rivals = SceneKit.Group("AiTrains");
+        var count = TrainCatalog.Trains.Length;
+        run.allTrains = new GameObject[count];
+        run.aiTrains = new GameObject[count];
+        GameObject? playerLoco = null;
+        for (var i = 0; i < count; i++)
+        {
+            var design = TrainCatalog.Trains[i];
+            var player = TrainBuilder.Build(design, "Train" + i, tandrelMain, LevelCatalog.PlayerStartZ, "Player", rival: false);
+            AddPlayerDrive(player.Locomotive, design);
+            var rival = TrainBuilder.Build(design, "AiTrain" + i, rivals, LevelCatalog.RivalStartZ, "AiTrain", rival: true);
+            AddRivalDrive(rival, design);
+            run.allTrains[i] = player.Root;
+            run.aiTrains[i] = rival.Root;
+            player.Root.SetActive(i == selectedTrain);
+            rival.Root.SetActive(i == selectedTrain);
+            if (i == selectedTrain) playerLoco = player.Locomotive;
+        }
+
+        CameraRig(playerLoco!);
+        HudBuilder.Build();
+        ContinuePageBuilder.Build();
+    }
+
+    private static void AddPlayerDrive(GameObject loco, TrainDesign design)
+    {
+        var drive = loco.AddComponent<PlayerMovement>();
+        drive.speed = design.Speed;
+        drive.brakeForce = design.BrakeForce;
+        drive.accelerationForce = design.AccelerationForce;
+        drive.Enabled = false;
+    }
+
+    private static void AddRivalDrive(TrainBuilder.Built rival, TrainDesign design)
+    {
+        rival.LocomotiveBody.IsKinematic = true;
+        var drive = rival.Locomotive.AddComponent<AiMovement>();
+        drive.brakeForce = design.BrakeForce;
+        drive.accelerationForce = design.AccelerationForce;
+        // The exhaust plume drifts after a point above the chimney, trailing the moving train.
+        var plumeTarget = SceneKit.Group("PlumeTarget", rival.Locomotive, new Vector3(0, 2.2f, 0));
+        var plume = SceneKit.Prim("Plume", rival.Root, PrimitiveShape.Sphere, new Vector3(0, 3.4f, LevelCatalog.RivalStartZ - 1f), new Vector3(0.9f, 0.7f, 0.9f), new Color(225, 225, 230, 200));
+        drive.joints = plume;
+        drive.toPoint = plumeTarget;
+        drive.Enabled = false;
+    }
+
+    private static void CameraRig(GameObject followed)
+    {
+        var rig = SceneKit.Group("CameraRig", null, new Vector3(0, 4.2f, LevelCatalog.PlayerStartZ - 14f));
+        var follow = rig.AddComponent<PlayerCamera>();
+        follow.Player = followed;
+        follow.distance = 14f;
+        follow.damping = 2.5f;
+        follow.isBack = true;
+        follow.isFront = false;
+        var eye = SceneKit.Group("MainCamera", rig, new Vector3(2.2f, 0, 0));
+        eye.Transform.LocalRotation = MathUtil.FromEuler(12f, -6f, 0);
+        eye.AddComponent<Camera>().FieldOfView = 55f;
+    }
+}

@@ -1,0 +1,45 @@
+namespace RailDuel.Game.Scenes;
+
+/// <summary>Small helpers the scene builders use to lay out objects, as a scene editor would place them.</summary>
+internal static class SceneKit
+{
+    public static GameObject Group(string name, GameObject? parent = null, Vector3 position = default)
+    {
+        var go = new GameObject(name, parent?.Transform);
+        go.Transform.LocalPosition = position;
+        return go;
+    }
+
+    /// <summary>A coloured primitive; <paramref name="size"/> becomes its local scale.</summary>
+    public static GameObject Prim(string name, GameObject? parent, PrimitiveShape shape, Vector3 position, Vector3 size, Color color)
+    {
+        var go = Group(name, parent, position);
+        go.Transform.LocalScale = size;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Shape = shape;
+        renderer.Color = color;
+        return go;
+    }
+
+    public static GameObject Box(string name, GameObject? parent, Vector3 position, Vector3 size, Color color) =>
+        Prim(name, parent, PrimitiveShape.Cube, position, size, color);
+
+    /// <summary>A cylinder lying along local x (wheels and axles).</summary>
+    public static GameObject Wheel(string name, GameObject parent, Vector3 position, float diameter, float width, Color color)
+    {
+        var go = Prim(name, parent, PrimitiveShape.Cylinder, position, new Vector3(diameter, width, diameter), color);
+        go.Transform.LocalRotation = MathUtil.FromEuler(0, 0, 90);
+        return go;
+    }
+
+    /// <summary>An invisible box collider (a marker, a trigger zone or a static surface).</summary>
+    public static BoxCollider Collider(GameObject go, Vector3 size, bool trigger = false, Vector3 center = default)
+    {
+        var collider = go.AddComponent<BoxCollider>();
+        collider.Size = size;
+        collider.Center = center;
+        collider.IsTrigger = trigger;
+        collider.Friction = 0f;
+        return collider;
+    }
+}

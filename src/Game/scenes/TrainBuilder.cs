@@ -1,0 +1,100 @@
+using RailDuel.Game.LevelPlay;
+
+namespace RailDuel.Game.Scenes;
+
+/// <summary>
+/// Builds a train on the track: a locomotive body at the front and cars behind it, each car joined to the one
+/// ahead by a coupling joint at the middle of the gap. Bodies slide on the frictionless track bed and cannot
+/// roll or pitch.
+/// </summary>
+internal static class TrainBuilder
+{
+    public const float BodyWidth = 1.8f;
+    public const float BodyHeight = 2.0f;
+    public const float Gap = 0.6f;
+    private const float RideHeight = 0.35f;
+
+    /// <summary>The built train: its root and its locomotive.</summary>
+    public readonly record struct Built(GameObject Root, GameObject Locomotive, Rigidbody LocomotiveBody);
+
+    public static Built Build(TrainDesign design, string name, GameObject parent, float frontZ, string tag, bool rival)
+    {
+        var root = SceneKit.Group(name, parent);
+        var loco = Car(design, "Locomotive", root, frontZ - design.CarLength / 2f, design.CarMass * 2f, locomotive: true, rival);
+        loco.Tag = tag;
+        var ahead = loco.GetComponent<Rigidbody>()!;
+        var z = frontZ - design.CarLength;
+        for (var i = 1; i <= design.Cars; i++)
+        {
+            z -= Gap;
+            var car = Car(design, "Car" + i, root, z - design.CarLength / 2f, design.CarMass, locomotive: false, rival);
+            Couple(car, ahead, design.CarLength);
+            ahead = car.GetComponent<Rigidbody>()!;
+            z -= design.CarLength;
+        }
+        return new Built(root, loco, loco.GetComponent<Rigidbody>()!);
+    }
+
+    private static GameObject Car(TrainDesign d, string name, GameObject root, float centerZ, float mass, bool locomotive, bool rival)
+    {
+        var car = SceneKit.Group(name, root, new Vector3(0, RideHeight + BodyHeight / 2f, centerZ));
+        var body = car.AddComponent<Rigidbody>();
+        body.Mass = mass;
+        body.Drag = 0f;
+        body.AngularDrag = 0f;
+        body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX;
+        SceneKit.Collider(car, new Vector3(BodyWidth, BodyHeight + RideHeight, d.CarLength), center: new Vector3(0, -RideHeight / 2f, 0));
+
+        var main = rival ? Dim(d.Body) : d.Body;
+        SceneKit.Box("Chassis", car, new Vector3(0, -BodyHeight / 2f - 0.05f, 0), new Vector3(BodyWidth + 0.1f, 0.25f, d.CarLength + 0.1f), new Color(35, 35, 38));
+        for (var side = -1; side <= 1; side += 2)
+        for (var axle = -1; axle <= 1; axle += 2)
+            SceneKit.Wheel("Wheel", car, new Vector3(side * 0.75f, 0.5f - RideHeight - BodyHeight / 2f, axle * d.CarLength * 0.3f), 0.7f, 0.15f, new Color(25, 25, 25));
+
+        if (locomotive) Locomotive(d, car, main);
+        else Wagon(d, car, main);
+        return car;
+    }
+
+    private static void Locomotive(TrainDesign d, GameObject car, Color main)
+    {
+        var len = d.CarLength;
+        SceneKit.Box("Cab", car, new Vector3(0, 0.15f, -len * 0.3f), new Vector3(BodyWidth, BodyHeight * 0.95f, len * 0.4f), main);
+        SceneKit.Box("CabRoof", car, new Vector3(0, BodyHeight * 0.65f, -len * 0.3f), new Vector3(BodyWidth + 0.2f, 0.12f, len * 0.46f), d.Roof);
+        SceneKit.Box("CabWindow", car, new Vector3(0, 0.45f, -len * 0.1f + 0.01f), new Vector3(BodyWidth * 0.8f, 0.45f, 0.05f), new Color(170, 210, 235));
+        if (d.Steam)
+        {
+            SceneKit.Prim("Boiler", car, PrimitiveShape.Cylinder, new Vector3(0, -0.1f, len * 0.2f), new Vector3(1.4f, len * 0.6f, 1.4f), main)
+                .Transform.LocalRotation = MathUtil.FromEuler(90, 0, 0);
+            SceneKit.Prim("Chimney", car, PrimitiveShape.Cylinder, new Vector3(0, 0.85f, len * 0.38f), new Vector3(0.4f, 0.6f, 0.4f), d.Roof);
+            SceneKit.Box("Band", car, new Vector3(0, -0.1f, len * 0.35f), new Vector3(1.45f, 1.45f, 0.12f), d.Trim);
+        }
+        else
+        {
+            SceneKit.Box("Hood", car, new Vector3(0, -0.15f, len * 0.2f), new Vector3(BodyWidth * 0.85f, BodyHeight * 0.7f, len * 0.6f), main);
+            SceneKit.Box("Stripe", car, new Vector3(0, -0.35f, len * 0.2f), new Vector3(BodyWidth * 0.87f, 0.18f, len * 0.6f), d.Trim);
+        }
+        SceneKit.Prim("Headlight", car, PrimitiveShape.Sphere, new Vector3(0, 0.1f, len * 0.5f), new Vector3(0.3f, 0.3f, 0.3f), new Color(255, 245, 200));
+    }
+
+    private static void Wagon(TrainDesign d, GameObject car, Color main)
+    {
+        var len = d.CarLength;
+        SceneKit.Box("Body", car, new Vector3(0, 0.05f, 0), new Vector3(BodyWidth, BodyHeight * 0.85f, len), main);
+        SceneKit.Box("Roof", car, new Vector3(0, BodyHeight * 0.5f, 0), new Vector3(BodyWidth + 0.15f, 0.14f, len + 0.1f), d.Roof);
+        SceneKit.Box("Stripe", car, new Vector3(0, -0.3f, 0), new Vector3(BodyWidth + 0.02f, 0.16f, len * 0.98f), d.Trim);
+        for (var w = -1; w <= 1; w++)
+            SceneKit.Box("Window", car, new Vector3(0, 0.3f, w * len * 0.28f), new Vector3(BodyWidth + 0.03f, 0.4f, len * 0.18f), new Color(170, 210, 235));
+    }
+
+    /// <summary>Joins a car to the one ahead; the anchor sits in the middle of the gap between them.</summary>
+    private static void Couple(GameObject car, Rigidbody ahead, float carLength)
+    {
+        var joint = car.AddComponent<ConfigurableJoint>();
+        joint.ConnectedBody = ahead;
+        joint.Anchor = new Vector3(0, -BodyHeight / 2f, carLength / 2f + Gap / 2f);
+        SceneKit.Box("Coupling", car, new Vector3(0, -BodyHeight / 2f, carLength / 2f + Gap / 2f), new Vector3(0.2f, 0.2f, Gap + 0.1f), new Color(60, 60, 60));
+    }
+
+    private static Color Dim(Color c) => new((byte)(c.R * 0.8f), (byte)(c.G * 0.8f), (byte)(c.B * 0.8f));
+}

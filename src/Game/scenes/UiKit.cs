@@ -1,0 +1,56 @@
+namespace RailDuel.Game.Scenes;
+
+/// <summary>Builds the game's widgets in its house style: rounded dark cards, bold buttons, white text.</summary>
+internal static class UiKit
+{
+    public static GameObject Canvas(string name, int sortOrder)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<Canvas>().SortOrder = sortOrder;
+        return go;
+    }
+
+    public static GameObject Node(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name, parent.Transform);
+        go.AddComponent<RectTransform>().Place(anchor, position, size);
+        return go;
+    }
+
+    public static GameObject Panel(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, float roundness = 0.18f)
+    {
+        var go = Node(parent, name, anchor, position, size);
+        var image = go.AddComponent<Image>();
+        image.Color = color;
+        image.Roundness = roundness;
+        return go;
+    }
+
+    public static Text Label(GameObject parent, string name, string value, float fontSize, Vector2 anchor, Vector2 position, Vector2 size,
+        Color color, TextAlign align = TextAlign.Center)
+    {
+        var text = Node(parent, name, anchor, position, size).AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Alignment = align;
+        return text;
+    }
+
+    public static Button Button(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color color, float fontSize)
+    {
+        var go = Panel(parent, name, anchor, position, size, color, roundness: 0.3f);
+        var button = go.AddComponent<Button>();
+        var label = Label(go, "Label", caption, fontSize, Anchors.Center, Vector2.Zero, size, Color.White);
+        label.GameObject.GetComponent<RectTransform>()!.Stretch();
+        return button;
+    }
+
+    public static Slider Slider(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var slider = Node(parent, name, anchor, position, size).AddComponent<Slider>();
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        return slider;
+    }
+}

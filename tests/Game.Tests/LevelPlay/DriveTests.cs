@@ -1,0 +1,91 @@
+using RailDuel.Game.LevelPlay;
+
+namespace RailDuel.Game.Tests.LevelPlay;
+
+public sealed class DriveTests : Support.GameTest
+{
+    [Theory]
+    [InlineData(3.25f, 32)]
+    [InlineData(3.75f, 38)]
+    [InlineData(3.3f, 33)]
+    [InlineData(-1.26f, -13)]
+    [InlineData(0f, 0)]
+    public void Readout_IsTenTimesVelocityRoundedHalfToEven(float velocity, int shown) =>
+        Assert.Equal(shown, SpeedReadout.ToReadout(velocity));
+
+    [Fact]
+    public void SliderAtZero_CoastsAtTheAccelerationRate()
+    {
+        var (drive, body, _) = StartedDrive();
+        body.Velocity = new Vector3(0, 0, 3f);
+
+        Host.Frames(3);
+        var start = body.Velocity.Z;
+
+        var steps = CountSteps(() => Host.Frames(60));
+        var expected = start * MathF.Pow(1 - 0.5f * 0.5f * 0.02f, steps);
+        Assert.InRange(body.Velocity.Z, expected * 0.97f, expected * 1.03f);
+        Assert.False(drive.brake);
+    }
+
+    [Fact]
+    public void Brake_DragsSliderToZeroAndKeepsItThereAfterRelease()
+    {
+        var (drive, body, slider) = StartedDrive();
+        slider.Value = 0.8f;
+        Host.Frames(120);
+        Assert.True(body.Velocity.Z > 0.3f);
+
+        drive.ApplyBrake();
+        Host.Frames(2);
+        Assert.Equal(0f, slider.Value);
+        var braking = body.Velocity.Z;
+        Host.Frames(60);
+        Assert.True(body.Velocity.Z < braking);
+
+        drive.ReleaseBrake();
+        Host.Frames(30);
+        Assert.Equal(0f, slider.Value);
+    }
+
+    [Fact]
+    public void HoldingB_BrakesThroughTheHud()
+    {
+        var (drive, _, _) = StartedDrive();
+        Host.Injected.Press(KeyCode.B);
+        Host.Frames(2);
+        Assert.True(drive.brake);
+        Host.Injected.Release(KeyCode.B);
+        Host.Frames(2);
+        Assert.False(drive.brake);
+    }
+
+    [Fact]
+    public void WheelDrive_WithNoWheels_DoesNothing()
+    {
+        var go = new GameObject("Wheeled");
+        var drive = go.AddComponent<TandrelMovement>();
+        drive._iConstantForMoveVelocity = 100;
+        Host.Frames(30);
+        Assert.Equal(0f, drive._fTrainMoveVelocity);
+        Assert.Equal(0f, drive.m_fTrainSpeed);
+    }
+
+    /// <summary>The level scene after the countdown, with the player's drive running.</summary>
+    private (PlayerMovement Drive, Rigidbody Body, Slider Slider) StartedDrive()
+    {
+        Enter(SceneNames.InGame);
+        RunSeconds(4.2f);
+        var player = GameObject.FindWithTag("Player")!;
+        var drive = player.GetComponent<PlayerMovement>()!;
+        Assert.True(drive.Enabled);
+        return (drive, player.GetComponent<Rigidbody>()!, GameObject.FindWithTag("Slider")!.GetComponent<Slider>()!);
+    }
+
+    private int CountSteps(Action run)
+    {
+        var before = Time.FixedTime;
+        run();
+        return (int)MathF.Round((Time.FixedTime - before) / Time.FixedDeltaTime);
+    }
+}
