@@ -1,24 +1,160 @@
+using RailDuel.Platform.Core;
+
 namespace RailDuel.Platform.Storage;
 
-/// <summary>The persistent key-value store of integers and texts (the player's profile).</summary>
+/// <summary>
+/// The persistent key-value store of integers and texts (the player's profile). Integers and texts live in separate
+/// maps, so one key may hold both. Keys are never deleted. Until <see cref="Open"/> is called the store lives in
+/// memory only. Every member is for the main thread only.
+/// </summary>
 public static class ProfileStore
 {
-    private static readonly Dictionary<string, int> _ints = [];
-    private static readonly Dictionary<string, string> _strings = [];
+    private static readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private static readonly ProfileFile _file = new();
+    private static ProfileFolder? _folder;
+    private static bool _dirty;
+    private static bool _saveFailed;
 
-    public static int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
+    /// <summary>
+    /// The folder the game uses when none is given: $XDG_DATA_HOME (when it is an absolute path) or ~/.local/share,
+    /// then rail-duel; on Windows the local application data folder, then rail-duel. Throws
+    /// <see cref="ProfileStoreException"/> when no home folder is known.
+    /// </summary>
+    public static string DefaultDirectory => Path.Combine(DataHome(), "rail-duel");
 
-    public static void SetInt(string key, int value) => _ints[key] = value;
+    /// <summary>Full path of the profile file, or null while the store lives in memory only.</summary>
+    public static string? FilePath => _folder?.FilePath;
 
-    public static string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;
+    /// <summary>
+    /// Saves and forgets what the store held, then makes <paramref name="directory"/> (created if needed) its home and
+    /// loads the profile file there. A damaged file is renamed aside and logged, and the store starts empty. Throws
+    /// <see cref="ProfileStoreException"/>, whose message is meant for the player, when the folder cannot be created
+    /// or written or the file cannot be read.
+    /// </summary>
+    public static void Open(string directory)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(directory);
+        Close();
+        var folder = ProfileFolder.Prepare(directory);
+        var bytes = folder.Read(out var tooLarge);
+        var reason = tooLarge ? "larger than " + ProfileFolder.MaxFileBytes + " bytes"
+            : bytes is null ? null
+            : ProfileFile.Parse(bytes, _ints, _strings);
+        if (reason is not null)
+        {
+            var aside = folder.SetAside();
+            Log.Error("profile: " + folder.FilePath + " is damaged (" + reason + "); moved it to " + aside + " and starting on defaults");
+        }
+        _folder = folder;
+        Log.Info("profile: " + folder.FilePath + " holds " + _ints.Count + " integers and " + _strings.Count + " texts");
+    }
 
-    public static void SetString(string key, string value) => _strings[key] = value;
+    /// <summary>The integer stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _ints.TryGetValue(key, out var value) ? value : defaultValue;
+    }
 
-    internal static void SaveIfDirty() { }
+    /// <summary>Stores an integer under <paramref name="key"/>; it reaches disk at the end of the frame.</summary>
+    public static void SetInt(string key, int value)
+    {
+        RequireText(key, nameof(key));
+        if (_ints.TryGetValue(key, out var old) && old == value) return;
+        _ints[key] = value;
+        MarkDirty();
+    }
 
+    /// <summary>The text stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
+    public static string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _strings.TryGetValue(key, out var value) ? value : defaultValue;
+    }
+
+    /// <summary>Stores a text under <paramref name="key"/>; it reaches disk at the end of the frame.</summary>
+    public static void SetString(string key, string value)
+    {
+        RequireText(key, nameof(key));
+        RequireText(value, nameof(value));
+        if (_strings.TryGetValue(key, out var old) && string.Equals(old, value, StringComparison.Ordinal)) return;
+        _strings[key] = value;
+        MarkDirty();
+    }
+
+    /// <summary>
+    /// Writes the file now if anything changed since the last save. Returns false when the write failed (logged);
+    /// true when the file is up to date or the store lives in memory only. For the app's exit.
+    /// </summary>
+    public static bool Save()
+    {
+        if (_folder is null || !_dirty) return true;
+        try
+        {
+            AtomicFile.Write(_folder.FilePath, _folder.TempPath, _file.Serialize(_ints, _strings));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _saveFailed = true;
+            Log.Error("profile: could not save " + _folder.FilePath, e);
+            return false;
+        }
+        _dirty = false;
+        return true;
+    }
+
+    /// <summary>
+    /// End of every frame: saves when something changed. After a failed save it waits for the next change rather
+    /// than retrying (and logging) every frame.
+    /// </summary>
+    internal static void SaveIfDirty()
+    {
+        if (_dirty && !_saveFailed) Save();
+    }
+
+    /// <summary>Saves pending changes, then forgets every value and goes back to memory only.</summary>
     internal static void Close()
     {
+        Save();
+        _folder = null;
         _ints.Clear();
         _strings.Clear();
+        _dirty = false;
+        _saveFailed = false;
+    }
+
+    private static void MarkDirty()
+    {
+        _dirty = true;
+        _saveFailed = false;
+    }
+
+    // The file is JSON in UTF-8, which cannot carry a lone surrogate: such a key would come back as another key.
+    private static void RequireText(string text, string name)
+    {
+        ArgumentNullException.ThrowIfNull(text, name);
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (!char.IsSurrogate(c)) continue;
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+                continue;
+            }
+            throw new ArgumentException("text holds a lone surrogate at index " + i, name);
+        }
+    }
+
+    private static string DataHome()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return xdg;
+        if (OperatingSystem.IsWindows()) return Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        var home = Environment.GetEnvironmentVariable("HOME");
+        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(home)) throw new ProfileStoreException("neither XDG_DATA_HOME nor HOME names a folder for the profile");
+        return Path.Combine(home, ".local", "share");
     }
 }
