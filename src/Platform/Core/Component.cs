@@ -17,7 +17,14 @@ public abstract class Component
     /// <summary>False from the moment the component or its object is destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
 
-    internal void Attach(GameObject owner) => _gameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        _gameObject = owner;
+        OnAttached();
+    }
+
+    /// <summary>Runs once when the component joins its object, before any lifecycle hook (engine components only).</summary>
+    private protected virtual void OnAttached() { }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
