@@ -5,8 +5,9 @@ namespace RailDuel.Platform.UI;
 /// <summary>
 /// A pressable button. <see cref="OnPress"/> fires when the pointer goes down over it, <see cref="OnRelease"/>
 /// when that pointer comes up anywhere (or a drag hands it to a scroll view), <see cref="OnClick"/> when it comes up
-/// over the button. A button that is not <see cref="Interactable"/> at the press fires nothing. It tints the
-/// <see cref="Image"/> on its own object by its state.
+/// over the button. A button that is not <see cref="Interactable"/> at the press fires nothing; one made
+/// non-interactable while held still gets its release, but no click. It tints the <see cref="Image"/> on its own
+/// object by its state.
 /// </summary>
 public sealed class Button : Behaviour, IRaycastTarget
 {

@@ -85,8 +85,10 @@ internal static class UiEventSystem
                 _pressedButton = null;
                 ReleaseButton(button);
             }
+            // Measured from the press, so the point of the strip under the finger stays under it.
             _draggedScroll = scroll;
-            scroll.BeginDrag(pointer);
+            scroll.BeginDrag(PressPosition);
+            scroll.DragTo(pointer);
         }
     }
 

@@ -1,0 +1,58 @@
+using System.Numerics;
+using RailDuel.Platform.Core;
+using RailDuel.Platform.Rendering;
+using RailDuel.Platform.UI;
+
+namespace RailDuel.Platform.Tests.UI;
+
+public sealed class UiAllocationTests
+{
+    private sealed class NullDraw : IDraw2D
+    {
+        public void FillRect(Rect rect, Color color) { }
+        public void FillRoundedRect(Rect rect, float roundness, Color color) { }
+        public void DrawRectOutline(Rect rect, float thickness, Color color) { }
+        public void FillCircle(Vector2 center, float radius, Color color) { }
+        public void DrawTexture(Texture texture, Rect destination, Color tint) { }
+        public void DrawTexturePart(Texture texture, Rect source, Rect destination, Color tint) { }
+        public void DrawText(string text, Vector2 position, float size, Color color) { }
+        public Vector2 MeasureText(string text, float size) => new(text.Length * size / 2f, size);
+        public void BeginClip(Rect rect) { }
+        public void EndClip() { }
+    }
+
+    [Fact]
+    public void FramesOfPointerRoutingAndDrawing_AllocateNothing()
+    {
+        var bed = new UiTestBed();
+        var hud = UiFactory.Panel(bed.Canvas, "hud", Color.Clear);
+        var slider = UiFactory.Slider(hud, "Slider", Anchors.BottomLeft, new(40, -40), new(400, 60));
+        var brake = UiFactory.Button(hud, "brake", "BRAKE", Anchors.BottomRight, new(-40, -40), new(200, 120));
+        var pressed = 0;
+        brake.OnPress.AddListener(() => pressed++);
+        var strip = UiFactory.ScrollStrip(bed.Canvas, "levels", Anchors.Top, new(0, 20), new(1000, 200), 3000);
+        for (var i = 0; i < 10; i++) UiFactory.Button(strip.Content!, "level" + i, "Play", Anchors.Left, new(20 + 300 * i, 0), new(260, 180));
+        UiFactory.Text(hud, "speed", "42", Anchors.Top, new(0, 300), new(200, 60));
+        var draw = new NullDraw();
+
+        void Gestures()
+        {
+            bed.Drag(new(100, 650), new(400, 650), steps: 4); // slider
+            bed.Release();
+            bed.Click(new(1140, 620)); // brake
+            bed.Drag(new(900, 120), new(500, 120), steps: 4); // strip
+            bed.Release();
+            bed.Host.Frames(3);
+            UiRenderer.DrawAll(draw);
+        }
+        Gestures(); // warm up lists, caches and the scroll's velocity path
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) Gestures();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(21, pressed);
+        Assert.True(slider.Value > 0);
+    }
+}
