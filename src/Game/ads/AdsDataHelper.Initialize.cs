@@ -46,13 +46,9 @@ public sealed partial class AdsDataHelper
     /// <summary>Stores the value of each present section; absent sections keep what they had.</summary>
     private void ReadSections(string text)
     {
-        // One split more than there are sections, so everything past section 18 stays in one ignored piece.
-        var sections = text.Split('#', SectionCount + 1);
-        var count = Math.Min(sections.Length, SectionCount);
-        for (var i = 0; i < count; i++)
+        foreach (var (section, value) in ConfigText.Values(text, '#', SectionCount))
         {
-            var value = ConfigText.ValueOf(sections[i]);
-            switch (i)
+            switch (section)
             {
                 case 0: sno = ConfigText.ToInt(value); break;
                 case 1: comId = value; break;

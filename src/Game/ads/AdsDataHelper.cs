@@ -51,13 +51,15 @@ public sealed partial class AdsDataHelper : Behaviour
     public VisitorDetail visitorDetail = new();
 
     /// <summary>The build's version name, compared exactly with each entry of the version list.</summary>
-    public string AppVersion { get; set; } = BuildVersionName();
+    public string AppVersion { get; set; } = BuildVersion;
 
     /// <summary>
     /// True once the version list named <see cref="AppVersion"/>: every interstitial of this build is off. The ad
     /// controller keeps the same switch as its static IsAdsdisable.
     /// </summary>
     public bool IsVersionDisabled { get; private set; }
+
+    private static readonly string BuildVersion = BuildVersionName();
 
     protected override void Start() => instance = this;
 

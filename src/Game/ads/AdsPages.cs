@@ -24,10 +24,7 @@ public sealed class AdsPages
     /// <summary>Sets the pages in field order from the "|"-separated entries; pages past the last entry keep their value.</summary>
     internal void Fill(string pageList)
     {
-        // One split more than there are pages, so the ignored tail stays in a single piece.
-        var entries = pageList.Split('|', PageCount + 1);
-        var count = Math.Min(entries.Length, PageCount);
-        for (var k = 0; k < count; k++) Set(k, ConfigText.ValueOf(entries[k]));
+        foreach (var (page, value) in ConfigText.Values(pageList, '|', PageCount)) Set(page, value);
     }
 
     private void Set(int page, string value)

@@ -15,8 +15,10 @@ public sealed class Adstiming
     /// </summary>
     internal void Fill(string timingList)
     {
-        var entries = timingList.Split('|', 3);
-        interstitial = ConfigText.ToInt(ConfigText.ValueOf(entries[0]));
-        if (entries.Length > 1) video = ConfigText.ToInt(ConfigText.ValueOf(entries[1]));
+        foreach (var (entry, value) in ConfigText.Values(timingList, '|', 2))
+        {
+            if (entry == 0) interstitial = ConfigText.ToInt(value);
+            else video = ConfigText.ToInt(value);
+        }
     }
 }

@@ -24,12 +24,9 @@ public sealed class MoreGameDetail
     internal static MoreGameDetail Parse(string entry)
     {
         var game = new MoreGameDetail();
-        var fields = entry.Split('|', FieldCount + 1);
-        var count = Math.Min(fields.Length, FieldCount);
-        for (var i = 0; i < count; i++)
+        foreach (var (field, value) in ConfigText.Values(entry, '|', FieldCount))
         {
-            var value = ConfigText.ValueOf(fields[i]);
-            switch (i)
+            switch (field)
             {
                 case 0: game.comId = value; break;
                 case 1: game.appId = value; break;
