@@ -14,20 +14,16 @@ internal sealed class BenchRecorder(int warmUpFrames, int measuredFrames)
     private int _recorded;
     private long _allocStart;
     private long _allocEnd;
-    private double _physicsSeconds;
+    private double _physicsMilliseconds;
     private int _physicsSteps;
-    private long _frameStart;
     private double _gameSecondsMeasured;
     private long _wallStart;
 
     public bool IsComplete => _recorded >= _frameMs.Length;
 
-    public void BeginFrame() => _frameStart = Stopwatch.GetTimestamp();
-
-    /// <summary>Call after the frame (and its drawing) with what the loop measured.</summary>
-    public void EndFrame(double physicsSeconds, int physicsSteps, float gameDeltaSeconds)
+    /// <summary>Call after every frame (and its drawing) with what it took and what the loop measured.</summary>
+    public void Record(double frameMilliseconds, double physicsMilliseconds, int physicsSteps, float gameDeltaSeconds)
     {
-        var elapsed = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
         _seen++;
         if (_seen == warmUpFrames)
         {
@@ -36,8 +32,8 @@ internal sealed class BenchRecorder(int warmUpFrames, int measuredFrames)
             return;
         }
         if (_seen < warmUpFrames || IsComplete) return;
-        _frameMs[_recorded++] = elapsed;
-        _physicsSeconds += physicsSeconds;
+        _frameMs[_recorded++] = frameMilliseconds;
+        _physicsMilliseconds += physicsMilliseconds;
         _physicsSteps += physicsSteps;
         _gameSecondsMeasured += gameDeltaSeconds;
         if (IsComplete) _allocEnd = GC.GetAllocatedBytesForCurrentThread();
@@ -59,7 +55,7 @@ internal sealed class BenchRecorder(int warmUpFrames, int measuredFrames)
         output.WriteLine("frame_ms_p50=" + Percentile(sorted, 0.50).ToString("F3", c));
         output.WriteLine("frame_ms_p99=" + Percentile(sorted, 0.99).ToString("F3", c));
         output.WriteLine("alloc_bytes_per_frame=" + ((double)(end - _allocStart) / _recorded).ToString("F1", c));
-        var perStep = _physicsSteps == 0 ? 0 : _physicsSeconds * 1000.0 / _physicsSteps;
+        var perStep = _physicsSteps == 0 ? 0 : _physicsMilliseconds / _physicsSteps;
         output.WriteLine("physics_ms_per_step=" + perStep.ToString("F4", c));
         if (withRealtimeFactor && wall > 0) output.WriteLine("realtime_factor=" + (_gameSecondsMeasured / wall).ToString("F1", c));
     }

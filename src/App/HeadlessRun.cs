@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using RailDuel.Platform.Core;
 using RailDuel.Platform.Hosting;
 using RailDuel.Platform.Storage;
@@ -17,9 +18,10 @@ internal static class HeadlessRun
         var bench = options.Bench ? new BenchRecorder(BenchWarmUpFrames, BenchFrames) : null;
         while (!ShouldStop(limit, bench) && !host.Loop.HasFailed)
         {
-            bench?.BeginFrame();
+            var started = Stopwatch.GetTimestamp();
             host.Frame();
-            bench?.EndFrame(host.Loop.LastPhysicsSeconds, host.Loop.LastPhysicsSteps, Time.DeltaTime);
+            bench?.Record(Stopwatch.GetElapsedTime(started).TotalMilliseconds, host.Loop.LastPhysicsSeconds * 1000.0,
+                host.Loop.LastPhysicsSteps, Time.DeltaTime);
         }
         ProfileStore.Save();
         bench?.Print(Console.Out, withRealtimeFactor: true);

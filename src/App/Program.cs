@@ -1,6 +1,6 @@
 using RailDuel.App;
 using RailDuel.Game.Scenes;
-using RailDuel.Platform.Core;
+using RailDuel.Platform.Storage;
 
 try
 {
@@ -18,7 +18,7 @@ catch (UsageException e)
     Console.Error.WriteLine("RailDuel: " + e.Message);
     return 2;
 }
-catch (StartupException e)
+catch (ProfileStoreException e)
 {
     Console.Error.WriteLine("RailDuel: " + e.Message);
     return 2;

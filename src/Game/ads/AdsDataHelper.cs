@@ -61,7 +61,7 @@ public sealed partial class AdsDataHelper : Behaviour
 
     private static readonly string BuildVersion = BuildVersionName();
 
-    protected internal override void Start() => instance = this;
+    protected override void Start() => instance = this;
 
     private static string BuildVersionName()
     {

@@ -23,7 +23,7 @@ public sealed class AiMovement : Behaviour
     private Text? _speedReadout;
     private readonly SpeedReadout _readout = new();
 
-    protected internal override void Start()
+    protected override void Start()
     {
         hud = GameObject.FindObjectOfType<HudDisplay>()?.GameObject;
         _speedReadout = hud?.GetComponent<HudDisplay>()?.aiSpeedDisplay;
@@ -32,7 +32,7 @@ public sealed class AiMovement : Behaviour
         StartCoroutine(ChangeAiSpeed());
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         var dt = Time.DeltaTime;
         if (joints is not null && toPoint is not null)

@@ -7,7 +7,7 @@ public sealed class ContinuGame : Behaviour
 {
     public GameObject? continuePage;
 
-    protected internal override void Start() => continuePage?.SetActive(false);
+    protected override void Start() => continuePage?.SetActive(false);
 
     /// <summary>Shows the page and stops the game clock.</summary>
     public void ShowPopUp()

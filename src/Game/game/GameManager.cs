@@ -30,7 +30,7 @@ public sealed class GameManager : Behaviour
     public bool isLevelComplete;
     public bool isLevelFailed;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (isContinueGame)
         {

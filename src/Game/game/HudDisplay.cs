@@ -8,7 +8,7 @@ public sealed class HudDisplay : Behaviour
     public Text? playerSpeedDisplay;
     public Text? aiSpeedDisplay;
 
-    protected internal override void Start() => player = GameObject.FindWithTag("Player");
+    protected override void Start() => player = GameObject.FindWithTag("Player");
 
     /// <summary>Bound to the brake button going down.</summary>
     public void ApplyBrake()

@@ -13,9 +13,9 @@ public sealed class KeyboardDriving : Behaviour
 
     private HudDisplay? _hud;
 
-    protected internal override void Start() => _hud = GetComponent<HudDisplay>();
+    protected override void Start() => _hud = GetComponent<HudDisplay>();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (slider is not null)
         {

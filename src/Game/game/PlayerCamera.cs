@@ -16,7 +16,7 @@ public sealed class PlayerCamera : Behaviour
     public Quaternion fromRot;
     public Quaternion toRot;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Player is null) return;
         var dt = Time.DeltaTime;

@@ -19,7 +19,7 @@ public sealed class PlayerMovement : Behaviour
     private Text? _speedReadout;
     private readonly SpeedReadout _readout = new();
 
-    protected internal override void Start()
+    protected override void Start()
     {
         speedSlider = GameObject.FindWithTag("Slider")?.GetComponent<Slider>();
         rb = GetComponent<Rigidbody>();
@@ -28,7 +28,7 @@ public sealed class PlayerMovement : Behaviour
         _speedReadout = hud?.GetComponent<HudDisplay>()?.playerSpeedDisplay;
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (rb is null) return;
         var dt = Time.DeltaTime;

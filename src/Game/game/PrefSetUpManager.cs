@@ -14,7 +14,7 @@ public sealed class PrefSetUpManager : Behaviour
         "NoOfFreeLoot", "NoOfDailyLoot", "NoOfTraining", "FreeRewardCoins", "FreeRewardPower", "FreeRewardGems", "DailyChallenge",
     ];
 
-    protected internal override void Awake() => SetUpFirstRun();
+    protected override void Awake() => SetUpFirstRun();
 
     /// <summary>Writes the seed keys unless "FirstTime" is already greater than 0.</summary>
     public static void SetUpFirstRun()

@@ -6,5 +6,5 @@ public sealed class StartUpLoader : Behaviour
     /// <summary>The scene played after start-up; the app sets it from its command line.</summary>
     public static string firstScene = SceneNames.InGame;
 
-    protected internal override void Start() => SceneManager.LoadScene(firstScene);
+    protected override void Start() => SceneManager.LoadScene(firstScene);
 }

@@ -15,9 +15,9 @@ public sealed class TandrelMovement : Behaviour
     public float m_fTrainSpeed_meter;
     public Text? _gSpeed;
 
-    protected internal override void Start() => _gSpeed = GameObject.Find("SpeedTextOpp")?.GetComponent<Text>();
+    protected override void Start() => _gSpeed = GameObject.Find("SpeedTextOpp")?.GetComponent<Text>();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_WheelRigidBodys.Length == 0) return;
         var squared = (int)_WheelRigidBodys[0].Velocity.LengthSquared();

@@ -1,0 +1,41 @@
+using RailDuel.Platform.Core;
+using RailDuel.Platform.Hosting;
+using RailDuel.Platform.Storage;
+
+namespace RailDuel.App;
+
+/// <summary>Runs the game in a window; with --bench the frames run uncapped and are measured.</summary>
+internal static class WindowRun
+{
+    private const int BenchWarmUpFrames = 180;
+    private const int BenchFrames = 900;
+
+    public static int Run(Options options)
+    {
+        if (!WindowHost.HasDisplay) throw new UsageException(WindowHost.NoDisplayMessage);
+
+        var bench = options.Bench ? new BenchRecorder(BenchWarmUpFrames, BenchFrames) : null;
+        var host = new WindowHost(new WindowHostOptions
+        {
+            Uncapped = options.Bench,
+            StopAfterGameSeconds = options.Seconds,
+            StopWhen = bench is null ? null : () => bench.IsComplete && options.Seconds is null,
+            ScreenshotPath = options.Screenshot,
+            FrameCompleted = bench is null ? null : f => bench.Record(f.FrameMilliseconds, f.PhysicsMilliseconds, f.PhysicsSteps, Time.DeltaTime),
+        });
+        var exit = host.Run();
+        ProfileStore.Save();
+        bench?.Print(Console.Out, withRealtimeFactor: false);
+        if (options.Screenshot is not null && !host.ScreenshotSaved)
+        {
+            Console.Error.WriteLine("RailDuel: the screenshot could not be written to " + options.Screenshot);
+            return 1;
+        }
+        return exit switch
+        {
+            WindowExit.Stopped or WindowExit.Closed => 0,
+            WindowExit.NoDisplay => 2,
+            _ => 1,
+        };
+    }
+}

@@ -1,0 +1,44 @@
+namespace RailDuel.EndToEnd;
+
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _profile = Directory.CreateTempSubdirectory("rail-duel-e2e-").FullName;
+
+    [Fact]
+    public void HeadlessLevel_PrintsItsSceneAndExitsCleanly()
+    {
+        var run = AppProcess.Run(TimeSpan.FromMinutes(2), "--headless", "--level", "1", "--train", "0", "--seconds", "10", "--profile-dir", _profile);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("scene: InGame", run.Output.Split('\n').Select(l => l.Trim()));
+        Assert.True(File.Exists(Path.Combine(_profile, "profile.json")));
+    }
+
+    [Theory]
+    [InlineData("--level", "99")]
+    [InlineData("--level", "zero")]
+    [InlineData("--train", "5")]
+    [InlineData("--train", "-1")]
+    [InlineData("--seconds", "-4")]
+    [InlineData("--frobnicate")]
+    [InlineData("--level")]
+    public void BadValues_ExitWithCodeTwoAndAMessage(params string[] args)
+    {
+        var run = AppProcess.Run(TimeSpan.FromMinutes(1), ["--headless", "--seconds", "1", "--profile-dir", _profile, .. args]);
+        Assert.Equal(2, run.ExitCode);
+        Assert.StartsWith("RailDuel: ", run.Errors);
+        Assert.DoesNotContain("   at ", run.Errors);
+    }
+
+    [Fact]
+    public void UnwritableProfileFolder_ExitsWithCodeTwoAndSaysWhy()
+    {
+        var blocker = Path.Combine(_profile, "a-file");
+        File.WriteAllText(blocker, "not a folder");
+        var run = AppProcess.Run(TimeSpan.FromMinutes(1), "--headless", "--seconds", "1", "--profile-dir", Path.Combine(blocker, "profile"));
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("a-file", run.Errors);
+        Assert.DoesNotContain("   at ", run.Errors);
+    }
+
+    public void Dispose() => Directory.Delete(_profile, recursive: true);
+}
