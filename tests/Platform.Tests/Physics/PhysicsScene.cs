@@ -106,12 +106,17 @@ internal sealed class VelocityBlend : Behaviour
     }
 }
 
-/// <summary>Records trigger calls on its object as "enter:Name" / "exit:Name".</summary>
+/// <summary>Records trigger calls on its object, without allocating until it is read.</summary>
 internal sealed class TriggerLog : Behaviour
 {
-    public List<string> Calls { get; } = [];
+    private readonly List<(bool Enter, Collider Other)> _events = new(256);
 
-    protected internal override void OnTriggerEnter(Collider other) => Calls.Add("enter:" + other.Name);
+    /// <summary>The calls so far as "enter:Name" / "exit:Name".</summary>
+    public List<string> Calls => _events.ConvertAll(e => (e.Enter ? "enter:" : "exit:") + e.Other.Name);
 
-    protected internal override void OnTriggerExit(Collider other) => Calls.Add("exit:" + other.Name);
+    public int Count => _events.Count;
+
+    protected internal override void OnTriggerEnter(Collider other) => _events.Add((true, other));
+
+    protected internal override void OnTriggerExit(Collider other) => _events.Add((false, other));
 }

@@ -1,0 +1,126 @@
+using System.Numerics;
+using RailDuel.Platform.Core;
+using RailDuel.Platform.Physics;
+
+namespace RailDuel.Platform.Tests.Physics;
+
+public sealed class TriggerTests
+{
+    public enum Mover
+    {
+        /// <summary>A collider with no rigid body, moved through its transform (a road vehicle).</summary>
+        ColliderOnly,
+        Kinematic,
+        /// <summary>A dynamic body driven by its velocity (a train).</summary>
+        Dynamic,
+    }
+
+    [Theory]
+    [InlineData(Mover.ColliderOnly)]
+    [InlineData(Mover.Kinematic)]
+    [InlineData(Mover.Dynamic)]
+    public void AMoverCrossingAZone_EntersAndExitsOnce_OnBothObjects(Mover kind)
+    {
+        using var scene = new PhysicsScene();
+        var zone = PhysicsScene.Static("Zone", new Vector3(0, 0.5f, 10), new Vector3(4, 2, 2), trigger: true);
+        var zoneLog = zone.GameObject.AddComponent<TriggerLog>();
+        var mover = PhysicsScene.Static("Mover", new Vector3(0, 0.5f, 0), Vector3.One);
+        var moverLog = mover.GameObject.AddComponent<TriggerLog>();
+        Rigidbody? body = null;
+        if (kind != Mover.ColliderOnly)
+        {
+            body = mover.GameObject.AddComponent<Rigidbody>();
+            body.UseGravity = false;
+            body.IsKinematic = kind == Mover.Kinematic;
+            body.Velocity = new Vector3(0, 0, 5);
+        }
+
+        var enteredAt = float.NaN;
+        var exitedAt = float.NaN;
+        for (var i = 0; i < 200; i++)
+        {
+            // 5 m/s along +z: by velocity when dynamic, by the transform otherwise.
+            if (kind != Mover.Dynamic) mover.Transform.Position += new Vector3(0, 0, 5f * PhysicsScene.Step);
+            scene.Steps(1);
+            if (float.IsNaN(enteredAt) && zoneLog.Count == 1) enteredAt = mover.Transform.Position.Z;
+            if (float.IsNaN(exitedAt) && zoneLog.Count == 2) exitedAt = mover.Transform.Position.Z;
+        }
+
+        Assert.Equal(["enter:Mover", "exit:Mover"], zoneLog.Calls);
+        Assert.Equal(["enter:Zone", "exit:Zone"], moverLog.Calls);
+        // Touching starts at z = 8.5 and ends at z = 11.5 (half sizes 0.5 and 1), seen within a step.
+        Assert.InRange(enteredAt, 8.5f, 8.6f);
+        Assert.InRange(exitedAt, 11.5f, 11.6f);
+        if (body is not null && kind == Mover.Dynamic) Assert.Equal(5f, body.Velocity.Z, 1e-3f);
+    }
+
+    [Fact]
+    public void ATrainFallingIntoAZone_PassesThrough_WithNoContactResponse()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Static("Zone", new Vector3(0, 0, 0), new Vector3(4, 1, 4), trigger: true);
+        var body = PhysicsScene.Body("Car", new Vector3(0, 2, 0), Vector3.One);
+
+        scene.Steps(50);
+
+        // Free fall for a second (gravity reaches the velocity one step late).
+        Assert.True(body.Transform.Position.Y < -2f);
+        Assert.InRange(body.Velocity.Y, -9.82f, -9.6f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void DisablingOrDestroyingTheMover_EndsTheOverlapOnce(bool destroy)
+    {
+        using var scene = new PhysicsScene();
+        var zone = PhysicsScene.Static("Zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
+        var zoneLog = zone.GameObject.AddComponent<TriggerLog>();
+        var mover = PhysicsScene.Static("Mover", Vector3.Zero, Vector3.One);
+        scene.Steps(2);
+        Assert.Equal(["enter:Mover"], zoneLog.Calls);
+
+        if (destroy) GameObject.Destroy(mover.GameObject);
+        else mover.GameObject.SetActive(false);
+        scene.Steps(3);
+
+        Assert.Equal(["enter:Mover", "exit:Mover"], zoneLog.Calls);
+    }
+
+    [Fact]
+    public void AChildColliderOfABody_ReportsToTheBodysObjectToo()
+    {
+        using var scene = new PhysicsScene();
+        var zone = PhysicsScene.Static("Zone", new Vector3(0, 0, 4.8f), new Vector3(4, 4, 1), trigger: true);
+        var zoneLog = zone.GameObject.AddComponent<TriggerLog>();
+        var root = new GameObject("TrainRoot");
+        var body = root.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        var rootLog = root.AddComponent<TriggerLog>();
+        var car = new GameObject("CarShell", root.Transform);
+        car.Transform.LocalPosition = new Vector3(0, 0, 4);
+        car.AddComponent<BoxCollider>();
+        var carLog = car.AddComponent<TriggerLog>();
+
+        scene.Steps(1);
+
+        Assert.Equal(["enter:CarShell"], zoneLog.Calls);
+        Assert.Equal(["enter:Zone"], carLog.Calls);
+        Assert.Equal(["enter:Zone"], rootLog.Calls);
+    }
+
+    [Fact]
+    public void TwoOverlappingTriggers_ReportTheirPairOnce()
+    {
+        using var scene = new PhysicsScene();
+        var a = PhysicsScene.Static("A", Vector3.Zero, Vector3.One, trigger: true);
+        var b = PhysicsScene.Static("B", new Vector3(0.5f, 0, 0), Vector3.One, trigger: true);
+        var aLog = a.GameObject.AddComponent<TriggerLog>();
+        var bLog = b.GameObject.AddComponent<TriggerLog>();
+
+        scene.Steps(3);
+
+        Assert.Equal(["enter:B"], aLog.Calls);
+        Assert.Equal(["enter:A"], bLog.Calls);
+    }
+}
