@@ -21,22 +21,32 @@ internal static partial class PhysicsSystem
         }
         var dampingChanged = dt != _dampingStep;
         _dampingStep = dt;
-        for (var i = 0; i < _colliders.Count; i++) SyncCollider(_colliders[i]);
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            try { SyncCollider(collider); }
+            catch (Exception e) { ComponentLifecycle.Fail(collider, "physics sync", e); }
+        }
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            var owner = body.Owner!;
-            if (owner.SettingsChanged || dampingChanged) ApplySettings(body, owner, dt);
-            if (body.ShapesChanged) ApplyMass(body, owner);
-            var t = body.Transform;
-            if (t.Version != body.SyncedVersion)
-            {
-                // Code moved the object: teleport, keeping the velocity.
-                body.Simulated.Position = t.Position;
-                body.Simulated.Orientation = t.Rotation;
-                body.SyncedVersion = t.Version;
-            }
+            try { SyncBody(body, dt, dampingChanged); }
+            catch (Exception e) { ComponentLifecycle.Fail(body.Owner!, "physics sync", e); }
         }
+    }
+
+    private static void SyncBody(PhysicsBody body, float dt, bool dampingChanged)
+    {
+        var owner = body.Owner!;
+        if (owner.SettingsChanged || dampingChanged) ApplySettings(body, owner, dt);
+        if (body.ShapesChanged) ApplyMass(body, owner);
+        var t = body.Transform;
+        if (t.Version == body.SyncedVersion) return;
+        // Code moved the object: teleport, keeping the velocity. The version is taken first, so a pose the
+        // world refuses is reported once, not every step.
+        body.SyncedVersion = t.Version;
+        body.Simulated.Position = t.Position;
+        body.Simulated.Orientation = t.Rotation;
     }
 
     /// <summary>Velocities set by code and accumulated forces, into the dynamic bodies.</summary>
