@@ -17,13 +17,20 @@ public sealed class DriveTests : Support.GameTest
     public void SliderAtZero_CoastsAtTheAccelerationRate()
     {
         var (drive, body, _) = StartedDrive();
-        body.Velocity = new Vector3(0, 0, 3f);
+        var cars = body.Transform.Parent!.GameObject.GetComponentsInChildren<Rigidbody>();
+        var trainMass = 0f;
+        foreach (var car in cars)
+        {
+            car.Velocity = new Vector3(0, 0, 3f);
+            trainMass += car.Mass;
+        }
 
         Host.Frames(3);
         var start = body.Velocity.Z;
 
+        // The drive blends the locomotive alone; the couplings share that loss with the whole train each step.
         var steps = CountSteps(() => Host.Frames(60));
-        var expected = start * MathF.Pow(1 - 0.5f * 0.5f * 0.02f, steps);
+        var expected = start * MathF.Pow(1 - 0.5f * 0.5f * 0.02f * body.Mass / trainMass, steps);
         Assert.InRange(body.Velocity.Z, expected * 0.97f, expected * 1.03f);
         Assert.False(drive.brake);
     }
