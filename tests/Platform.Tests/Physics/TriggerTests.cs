@@ -123,4 +123,22 @@ public sealed class TriggerTests
         Assert.Equal(["enter:B"], aLog.Calls);
         Assert.Equal(["enter:A"], bLog.Calls);
     }
+
+    [Fact]
+    public void TurningAFloorIntoATrigger_LetsWhatRestsOnItFall_AndReportsIt()
+    {
+        using var scene = new PhysicsScene();
+        var floor = PhysicsScene.Static("Floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var floorLog = floor.GameObject.AddComponent<TriggerLog>();
+        var crate = PhysicsScene.Body("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        scene.Steps(50);
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 0.02f);
+        Assert.Equal(0, floorLog.Count);
+
+        floor.IsTrigger = true;
+        scene.Steps(50);
+
+        Assert.True(crate.Transform.Position.Y < -2f);
+        Assert.Equal(["enter:Crate", "exit:Crate"], floorLog.Calls);
+    }
 }
