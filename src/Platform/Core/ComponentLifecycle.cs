@@ -22,7 +22,7 @@ internal static class ComponentLifecycle
     internal static void EndDeferAwake()
     {
         if (--_deferDepth > 0) return;
-        // Wake everything the build created, in creation order (objects added by a wake hook join the queue).
+        // Wake everything the build created, in creation order; components added by a wake hook wake at once.
         for (var i = 0; i < _deferredAwake.Count; i++)
         {
             var c = _deferredAwake[i];
@@ -41,12 +41,13 @@ internal static class ComponentLifecycle
 
     internal static void OnActiveChanged(GameObject gameObject, bool active)
     {
-        if (_deferDepth > 0 && active) return; // the deferred wake-up will see it
         var components = gameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour b || b.IsDestroyed) continue;
-            if (active) WakeAndEnable(b);
+            // During a build, a first wake-up waits for the whole scene; a second entry in the queue is harmless.
+            if (active && _deferDepth > 0 && b.Stage == LifecycleStage.Created) _deferredAwake.Add(b);
+            else if (active) WakeAndEnable(b);
             else
             {
                 Scheduler.StopAll(b);
@@ -182,10 +183,11 @@ internal static class ComponentLifecycle
         {
             b.Stage = LifecycleStage.Awake;
             Guard(b, "Awake", static x => x.Awake());
-            if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy) return;
+            if (b.IsDestroyed) return;
+            // Queued even if Awake deactivated the object: Start waits until it is active and enabled.
             _pendingStart.Add(b);
         }
-        if (b.Enabled && !b.IsEnabledCallbackDone) CallEnable(b);
+        if (b.Enabled && !b.IsEnabledCallbackDone && b.GameObject.ActiveInHierarchy) CallEnable(b);
     }
 
     private static void CallEnable(Behaviour b)

@@ -153,9 +153,28 @@ public sealed class GameObject
         var parent = Transform.Parent;
         var now = _activeSelf && (parent is null || parent.GameObject.ActiveInHierarchy);
         if (now == ActiveInHierarchy) return;
-        ActiveInHierarchy = now;
-        ComponentLifecycle.OnActiveChanged(this, now);
-        foreach (var child in Transform.Children) child.GameObject.RefreshActiveInHierarchy();
+        // The whole subtree takes its new state before any hook runs, so hooks see a consistent hierarchy.
+        SetSubtreeActive(now);
+        NotifySubtree(now);
+    }
+
+    /// <summary>Flips this object and every descendant whose own flag lets the change through.</summary>
+    private void SetSubtreeActive(bool active)
+    {
+        ActiveInHierarchy = active;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].GameObject._activeSelf) children[i].GameObject.SetSubtreeActive(active);
+    }
+
+    private void NotifySubtree(bool active)
+    {
+        // A hook may already have changed this part of the tree again; its own refresh has told it then.
+        if (ActiveInHierarchy != active) return;
+        ComponentLifecycle.OnActiveChanged(this, active);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].GameObject._activeSelf) children[i].GameObject.NotifySubtree(active);
     }
 
     public override string ToString() => $"GameObject '{Name}'";
