@@ -65,9 +65,11 @@ internal static class ComponentLifecycle
 
     internal static void OnRemoved(Component component)
     {
+        // A component destroyed on its own and again with its object is queued twice.
+        if (component.IsTornDown) return;
+        component.IsTornDown = true;
         if (component is Behaviour b)
         {
-            if (b.Stage == LifecycleStage.Destroyed) return;
             Scheduler.StopAll(b);
             Scheduler.CancelInvokes(b);
             if (b.IsEnabledCallbackDone) CallDisable(b);

@@ -144,7 +144,7 @@ public sealed class GameObject
         SceneGraph.MarkSurvivor(gameObject);
     }
 
-    internal void RemoveDestroyedComponents() => _components.RemoveAll(c => c.IsDestroyed);
+    internal void RemoveComponent(Component component) => _components.Remove(component);
 
     internal void OnParentChanged() => RefreshActiveInHierarchy();
 

@@ -107,7 +107,8 @@ internal static class SceneGraph
             {
                 var c = _pendingComponents[i];
                 ComponentLifecycle.OnRemoved(c);
-                c.GameObject.RemoveDestroyedComponents();
+                // Only this one: siblings marked dead with their object still need their own teardown.
+                c.GameObject.RemoveComponent(c);
             }
             _pendingComponents.Clear();
 
@@ -139,7 +140,8 @@ internal static class SceneGraph
         // Children first, so a parent's destroy hook still finds nothing half-removed above it.
         var children = gameObject.Transform.Children;
         for (var i = children.Count - 1; i >= 0; i--) Teardown(children[i].GameObject);
-        foreach (var c in gameObject.Components) ComponentLifecycle.OnRemoved(c);
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++) ComponentLifecycle.OnRemoved(components[i]);
         if (gameObject.Transform.Parent is { } parent && !parent.GameObject.IsDestroyed)
             gameObject.Transform.SetParent(null, keepWorld: false);
     }
