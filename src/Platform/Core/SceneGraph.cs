@@ -62,8 +62,9 @@ internal static class SceneGraph
         {
             var o = _objects[i];
             if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
-            foreach (var c in o.Components)
-                if (c is T match && !c.IsDestroyed) results.Add(match);
+            var components = o.Components;
+            for (var j = 0; j < components.Count; j++)
+                if (components[j] is T match && !components[j].IsDestroyed) results.Add(match);
         }
         return results;
     }
@@ -131,8 +132,10 @@ internal static class SceneGraph
     private static void MarkDestroyed(GameObject gameObject)
     {
         gameObject.IsDestroyed = true;
-        foreach (var c in gameObject.Components) c.IsDestroyed = true;
-        foreach (var child in gameObject.Transform.Children) MarkDestroyed(child.GameObject);
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++) components[i].IsDestroyed = true;
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++) MarkDestroyed(children[i].GameObject);
     }
 
     private static void Teardown(GameObject gameObject)
@@ -149,6 +152,7 @@ internal static class SceneGraph
     private static void SetScene(GameObject gameObject, string? scene)
     {
         gameObject.Scene = scene;
-        foreach (var child in gameObject.Transform.Children) SetScene(child.GameObject, scene);
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++) SetScene(children[i].GameObject, scene);
     }
 }
