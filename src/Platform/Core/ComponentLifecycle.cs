@@ -176,7 +176,14 @@ internal static class ComponentLifecycle
     internal static void Fail(Component component, string phase, Exception e)
     {
         _failures++;
-        FailureLog.Report(component, phase, e);
+        FailureLog.Report(component.GetType(), phase, component, e);
+    }
+
+    /// <summary>Logs a failed engine phase of the frame loop (input, physics, UI, scene load) and counts it as a failure.</summary>
+    internal static void FailPhase(string phase, Exception e)
+    {
+        _failures++;
+        FailureLog.Report(typeof(ComponentLifecycle), phase, "the frame loop", e);
     }
 
     private static void WakeAndEnable(Behaviour b)
@@ -217,15 +224,16 @@ internal static class FailureLog
     private const int FullReportsPerHook = 3;
     private static readonly Dictionary<(Type, string), int> _counts = [];
 
-    internal static void Report(Component component, string phase, Exception e)
+    /// <summary>Logs a failure in <paramref name="phase"/> of <paramref name="subject"/>; repeats are counted per source type and phase.</summary>
+    internal static void Report(Type source, string phase, object subject, Exception e)
     {
-        var key = (component.GetType(), phase);
+        var key = (source, phase);
         _counts.TryGetValue(key, out var n);
         _counts[key] = ++n;
         if (n <= FullReportsPerHook)
-            Log.Error($"{phase} of {component} failed: {e}");
+            Log.Error($"{phase} of {subject} failed: {e}");
         else if (n == FullReportsPerHook + 1)
-            Log.Error($"{phase} of {component.GetType().Name} keeps failing; further failures are counted, not logged");
+            Log.Error($"{phase} of {source.Name} keeps failing; further failures are counted, not logged");
     }
 
     internal static void Clear() => _counts.Clear();

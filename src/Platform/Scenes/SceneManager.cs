@@ -97,7 +97,18 @@ public static class SceneManager
         try { scene.Build(); }
         catch (Exception e) { Log.Error($"building scene '{scene.Name}' failed", e); }
         finally { ComponentLifecycle.EndDeferAwake(); }
-        SceneLoaded?.Invoke(scene);
+        RaiseSceneLoaded(scene);
+    }
+
+    private static void RaiseSceneLoaded(SceneDefinition scene)
+    {
+        if (SceneLoaded is not { } handlers) return;
+        // One failing listener must not keep the others from hearing of the new scene.
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try { ((Action<SceneDefinition>)handler)(scene); }
+            catch (Exception e) { Log.Error($"a SceneLoaded listener failed for '{scene.Name}'", e); }
+        }
     }
 
     /// <summary>
