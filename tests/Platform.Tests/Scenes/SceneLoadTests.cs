@@ -119,6 +119,20 @@ public sealed class SceneLoadTests : EngineTest
     }
 
     [Fact]
+    public void AFailingSceneLoadedListener_IsLogged_AndTheOthersStillHear()
+    {
+        var heard = new List<string>();
+        SceneManager.SceneLoaded += _ => throw new InvalidOperationException("listener broke");
+        SceneManager.SceneLoaded += scene => heard.Add(scene.Name);
+        Host.Load("Menu");
+        Frames(1);
+
+        Assert.Equal(["Menu"], heard);
+        Assert.Contains(Logged.Errors, e => e.Contains("listener broke"));
+        Assert.NotNull(GameObject.Find("menu"));
+    }
+
+    [Fact]
     public void AsyncLoad_ReportsRisingProgressOverSeveralFrames_WhileTheOldSceneRuns_ThenSwaps()
     {
         Host.Load("Menu");
