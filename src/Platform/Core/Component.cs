@@ -20,6 +20,8 @@ public abstract class Component
     /// <summary>Set once the end-of-frame teardown has run this component's hooks, so they never run twice.</summary>
     internal bool IsTornDown { get; set; }
 
+    internal bool HasOwner => _gameObject is not null;
+
     internal void Attach(GameObject owner)
     {
         _gameObject = owner;

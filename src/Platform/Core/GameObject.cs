@@ -47,7 +47,9 @@ public sealed class GameObject
 
     public T AddComponent<T>(T component) where T : Component
     {
+        ArgumentNullException.ThrowIfNull(component);
         if (IsDestroyed) throw new InvalidOperationException($"cannot add {typeof(T).Name} to destroyed object '{Name}'");
+        if (component.HasOwner) throw new InvalidOperationException($"{component} already belongs to an object");
         component.Attach(this);
         _components.Add(component);
         ComponentLifecycle.OnAdded(component);
@@ -142,6 +144,7 @@ public sealed class GameObject
     /// <summary>Keeps this root object (and its children) through every later scene load.</summary>
     public static void DontDestroyOnLoad(GameObject gameObject)
     {
+        ArgumentNullException.ThrowIfNull(gameObject);
         if (gameObject.Transform.Parent is not null) gameObject.Transform.SetParent(null);
         SceneGraph.MarkSurvivor(gameObject);
     }

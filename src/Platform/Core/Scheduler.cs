@@ -34,8 +34,12 @@ internal static class Scheduler
             if (_coroutines[i].Owner == owner) _coroutines[i].Stop();
     }
 
-    internal static void Invoke(Behaviour owner, Action action, float delay) =>
+    internal static void Invoke(Behaviour owner, Action action, float delay)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (float.IsNaN(delay)) throw new ArgumentOutOfRangeException(nameof(delay), delay, "delay must be a number of seconds");
         _invokes.Add(new DelayedCall(owner, action, Time.GameTimePrecise + Math.Max(0, delay), Time.FrameCount));
+    }
 
     internal static void CancelInvokes(Behaviour owner)
     {
