@@ -53,6 +53,14 @@ public sealed class DelayedCallAndMessageTests : EngineTest
     }
 
     [Fact]
+    public void Invoke_RejectsAMissingCallOrNameAndADelayThatIsNoNumber()
+    {
+        Assert.Throws<ArgumentNullException>(() => _caller.Invoke((Action)null!, 1f));
+        Assert.Throws<ArgumentException>(() => _caller.Invoke("", 1f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => _caller.Invoke(() => { }, float.NaN));
+    }
+
+    [Fact]
     public void DelayedCalls_AreCancelledWhenTheirOwnerIsDestroyed_OrByCancelInvoke()
     {
         var fired = 0;

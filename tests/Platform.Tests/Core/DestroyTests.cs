@@ -163,11 +163,13 @@ public sealed class DestroyTests : EngineTest
     }
 
     [Fact]
-    public void AddComponent_OnADestroyedObject_Throws()
+    public void AddComponent_OnADestroyedObject_OrOfAComponentThatHasAnObject_Throws()
     {
         var holder = new GameObject("holder");
-        GameObject.Destroy(holder);
+        var probe = new GameObject("other").AddComponent<Probe>();
+        Assert.Throws<InvalidOperationException>(() => holder.AddComponent(probe));
 
+        GameObject.Destroy(holder);
         Assert.Throws<InvalidOperationException>(() => holder.AddComponent<Probe>());
     }
 

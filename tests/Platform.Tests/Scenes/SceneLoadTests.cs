@@ -108,6 +108,38 @@ public sealed class SceneLoadTests : EngineTest
     }
 
     [Fact]
+    public void AKeptSingleton_DestroysTheCopyThatTheNextLoadOfItsSceneBuilds()
+    {
+        Scene("Splash", () => new GameObject("ads").AddComponent<Singleton>());
+        Host.Load("Splash");
+        var first = Singleton.instance;
+        Frames(1);
+        Host.Load("Splash");
+        Frames(1);
+
+        Assert.True(first.IsLive());
+        Assert.Same(first, Singleton.instance);
+        Assert.Single(GameObject.FindObjectsOfType<Singleton>());
+        Assert.Equal(1, first.Starts);
+    }
+
+    [Fact]
+    public void ABuilderThatThrows_IsLogged_AndWhatItBuiltRuns()
+    {
+        Scene("Broken", () =>
+        {
+            Make.Probe("half", _journal);
+            throw new InvalidOperationException("missing prefab");
+        });
+        Host.Load("Broken");
+        Frames(1);
+
+        Assert.Equal("Broken", SceneManager.ActiveSceneName);
+        Assert.Equal(["half.Awake", "half.OnEnable", "half.Start"], _journal);
+        Assert.Contains(Logged.Errors, e => e.Contains("Broken") && e.Contains("missing prefab"));
+    }
+
+    [Fact]
     public void SceneLoaded_IsRaisedOncePerLoad_AfterTheSceneIsAwake()
     {
         var raised = new List<string>();
@@ -191,6 +223,25 @@ public sealed class SceneLoadTests : EngineTest
         Assert.Equal("Menu", SceneManager.ActiveSceneName);
         Assert.True(operation.IsDone);
         Assert.True(operation.Progress < 1f);
+    }
+
+    private sealed class Singleton : Behaviour
+    {
+        public static Singleton? instance;
+        public int Starts;
+
+        protected internal override void Awake()
+        {
+            if (instance.IsLive() && instance != this)
+            {
+                GameObject.Destroy(GameObject);
+                return;
+            }
+            instance = this;
+            GameObject.DontDestroyOnLoad(GameObject);
+        }
+
+        protected internal override void Start() => Starts++;
     }
 
     [Fact]
