@@ -45,6 +45,7 @@ public sealed class GameLoop
     /// <summary>Runs everything of one frame except drawing. <paramref name="unscaledDeltaTime"/> is real seconds.</summary>
     public void RunFrame(float unscaledDeltaTime)
     {
+        if (float.IsNaN(unscaledDeltaTime)) throw new ArgumentOutOfRangeException(nameof(unscaledDeltaTime), "frame time is not a number");
         Guard(PollInput, "input");
         Time.BeginFrame(unscaledDeltaTime);
         if (Input.Input.FocusChange is { } focus) ComponentLifecycle.BroadcastFocus(focus);
