@@ -42,8 +42,8 @@ public sealed class DestroyTests : EngineTest
         // The victim gets no frame hook after it died, and its teardown comes after the frame's last hook.
         Assert.Equal(
             ["victim.FixedUpdate", "witness.FixedUpdate", "witness.Update", "witness.LateUpdate",
-             "victim.OnDisable", "victim.OnDestroy",
-             "witness.FixedUpdate", "witness.Update", "witness.LateUpdate"],
+             "victim.OnDisable", "victim.OnDestroy", "witness.OnGUI",
+             "witness.FixedUpdate", "witness.Update", "witness.LateUpdate", "witness.OnGUI"],
             _journal);
     }
 

@@ -17,8 +17,8 @@ public sealed class LifecycleTests : EngineTest
         Frames(2);
 
         Assert.Equal(
-            ["a.Awake", "a.OnEnable", "a.Start", "a.FixedUpdate", "a.Update", "a.LateUpdate",
-             "a.FixedUpdate", "a.Update", "a.LateUpdate"],
+            ["a.Awake", "a.OnEnable", "a.Start", "a.FixedUpdate", "a.Update", "a.LateUpdate", "a.OnGUI",
+             "a.FixedUpdate", "a.Update", "a.LateUpdate", "a.OnGUI"],
             _journal);
     }
 

@@ -44,6 +44,11 @@ public sealed class Probe : Behaviour
         else Run("LateUpdate");
     }
 
+    protected internal override void OnGUI()
+    {
+        if (RecordFrames) Note("OnGUI");
+    }
+
     protected internal override void OnApplicationFocus(bool hasFocus) => Note("Focus " + hasFocus);
 
     private void Note(string hook)
