@@ -66,8 +66,11 @@ public abstract class Behaviour : Component
     public void Invoke(Action action, float delaySeconds) => Scheduler.Invoke(this, action, delaySeconds);
 
     /// <summary>Calls the method of that name on this component after a delay; a missing method is logged, not thrown.</summary>
-    public void Invoke(string methodName, float delaySeconds) =>
+    public void Invoke(string methodName, float delaySeconds)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(methodName);
         Scheduler.Invoke(this, () => Messages.CallOn(this, methodName), delaySeconds);
+    }
 
     /// <summary>Cancels every pending <see cref="Invoke(Action, float)"/> of this component.</summary>
     public void CancelInvoke() => Scheduler.CancelInvokes(this);

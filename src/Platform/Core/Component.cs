@@ -17,6 +17,11 @@ public abstract class Component
     /// <summary>False from the moment the component or its object is destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Set once the end-of-frame teardown has run this component's hooks, so they never run twice.</summary>
+    internal bool IsTornDown { get; set; }
+
+    internal bool HasOwner => _gameObject is not null;
+
     internal void Attach(GameObject owner)
     {
         _gameObject = owner;

@@ -22,7 +22,7 @@ internal static class ComponentLifecycle
     internal static void EndDeferAwake()
     {
         if (--_deferDepth > 0) return;
-        // Wake everything the build created, in creation order (objects added by a wake hook join the queue).
+        // Wake everything the build created, in creation order; components added by a wake hook wake at once.
         for (var i = 0; i < _deferredAwake.Count; i++)
         {
             var c = _deferredAwake[i];
@@ -41,12 +41,13 @@ internal static class ComponentLifecycle
 
     internal static void OnActiveChanged(GameObject gameObject, bool active)
     {
-        if (_deferDepth > 0 && active) return; // the deferred wake-up will see it
         var components = gameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour b || b.IsDestroyed) continue;
-            if (active) WakeAndEnable(b);
+            // During a build, a first wake-up waits for the whole scene; a second entry in the queue is harmless.
+            if (active && _deferDepth > 0 && b.Stage == LifecycleStage.Created) _deferredAwake.Add(b);
+            else if (active) WakeAndEnable(b);
             else
             {
                 Scheduler.StopAll(b);
@@ -64,9 +65,11 @@ internal static class ComponentLifecycle
 
     internal static void OnRemoved(Component component)
     {
+        // A component destroyed on its own and again with its object is queued twice.
+        if (component.IsTornDown) return;
+        component.IsTornDown = true;
         if (component is Behaviour b)
         {
-            if (b.Stage == LifecycleStage.Destroyed) return;
             Scheduler.StopAll(b);
             Scheduler.CancelInvokes(b);
             if (b.IsEnabledCallbackDone) CallDisable(b);
@@ -173,7 +176,14 @@ internal static class ComponentLifecycle
     internal static void Fail(Component component, string phase, Exception e)
     {
         _failures++;
-        FailureLog.Report(component, phase, e);
+        FailureLog.Report(component.GetType(), phase, component, e);
+    }
+
+    /// <summary>Logs a failed engine phase of the frame loop (input, physics, UI, scene load) and counts it as a failure.</summary>
+    internal static void FailPhase(string phase, Exception e)
+    {
+        _failures++;
+        FailureLog.Report(typeof(ComponentLifecycle), phase, "the frame loop", e);
     }
 
     private static void WakeAndEnable(Behaviour b)
@@ -182,10 +192,11 @@ internal static class ComponentLifecycle
         {
             b.Stage = LifecycleStage.Awake;
             Guard(b, "Awake", static x => x.Awake());
-            if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy) return;
+            if (b.IsDestroyed) return;
+            // Queued even if Awake deactivated the object: Start waits until it is active and enabled.
             _pendingStart.Add(b);
         }
-        if (b.Enabled && !b.IsEnabledCallbackDone) CallEnable(b);
+        if (b.Enabled && !b.IsEnabledCallbackDone && b.GameObject.ActiveInHierarchy) CallEnable(b);
     }
 
     private static void CallEnable(Behaviour b)
@@ -213,15 +224,16 @@ internal static class FailureLog
     private const int FullReportsPerHook = 3;
     private static readonly Dictionary<(Type, string), int> _counts = [];
 
-    internal static void Report(Component component, string phase, Exception e)
+    /// <summary>Logs a failure in <paramref name="phase"/> of <paramref name="subject"/>; repeats are counted per source type and phase.</summary>
+    internal static void Report(Type source, string phase, object subject, Exception e)
     {
-        var key = (component.GetType(), phase);
+        var key = (source, phase);
         _counts.TryGetValue(key, out var n);
         _counts[key] = ++n;
         if (n <= FullReportsPerHook)
-            Log.Error($"{phase} of {component} failed: {e}");
+            Log.Error($"{phase} of {subject} failed: {e}");
         else if (n == FullReportsPerHook + 1)
-            Log.Error($"{phase} of {component.GetType().Name} keeps failing; further failures are counted, not logged");
+            Log.Error($"{phase} of {source.Name} keeps failing; further failures are counted, not logged");
     }
 
     internal static void Clear() => _counts.Clear();

@@ -7,7 +7,7 @@ public sealed class Coroutine : IYieldOperation
 {
     private readonly Stack<IEnumerator> _stack = new();
     private WaitKind _wait;
-    private float _until;
+    private double _until;
     private int _yieldFrame;
     private Func<bool>? _condition;
     private IYieldOperation? _operation;
@@ -67,11 +67,11 @@ public sealed class Coroutine : IYieldOperation
         {
             case WaitForSeconds w:
                 _wait = WaitKind.GameTime;
-                _until = Time.GameTime + w.Seconds;
+                _until = Time.GameTimePrecise + w.Seconds;
                 break;
             case WaitForSecondsRealtime r:
                 _wait = WaitKind.RealTime;
-                _until = Time.UnscaledTime + r.Seconds;
+                _until = Time.UnscaledTimePrecise + r.Seconds;
                 break;
             case WaitUntil u:
                 _wait = WaitKind.Condition;
@@ -92,8 +92,8 @@ public sealed class Coroutine : IYieldOperation
         if (Time.FrameCount <= _yieldFrame) return false;
         return _wait switch
         {
-            WaitKind.GameTime => Time.TimeScale > 0 && Time.GameTime >= _until,
-            WaitKind.RealTime => Time.UnscaledTime >= _until,
+            WaitKind.GameTime => Time.TimeScale > 0 && Time.IsDue(Time.GameTimePrecise, _until),
+            WaitKind.RealTime => Time.IsDue(Time.UnscaledTimePrecise, _until),
             WaitKind.Condition => _condition!(),
             WaitKind.Operation => _operation!.IsDone,
             _ => true,

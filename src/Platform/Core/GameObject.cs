@@ -47,7 +47,9 @@ public sealed class GameObject
 
     public T AddComponent<T>(T component) where T : Component
     {
+        ArgumentNullException.ThrowIfNull(component);
         if (IsDestroyed) throw new InvalidOperationException($"cannot add {typeof(T).Name} to destroyed object '{Name}'");
+        if (component.HasOwner) throw new InvalidOperationException($"{component} already belongs to an object");
         component.Attach(this);
         _components.Add(component);
         ComponentLifecycle.OnAdded(component);
@@ -76,9 +78,10 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -90,7 +93,8 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return;
         for (var i = 0; i < _components.Count; i++)
             if (_components[i] is T match && !_components[i].IsDestroyed) results.Add(match);
-        foreach (var child in Transform.Children) child.GameObject.GetComponentsInChildren(results, includeInactive);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.GetComponentsInChildren(results, includeInactive);
     }
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
@@ -140,11 +144,12 @@ public sealed class GameObject
     /// <summary>Keeps this root object (and its children) through every later scene load.</summary>
     public static void DontDestroyOnLoad(GameObject gameObject)
     {
+        ArgumentNullException.ThrowIfNull(gameObject);
         if (gameObject.Transform.Parent is not null) gameObject.Transform.SetParent(null);
         SceneGraph.MarkSurvivor(gameObject);
     }
 
-    internal void RemoveDestroyedComponents() => _components.RemoveAll(c => c.IsDestroyed);
+    internal void RemoveComponent(Component component) => _components.Remove(component);
 
     internal void OnParentChanged() => RefreshActiveInHierarchy();
 
@@ -153,9 +158,28 @@ public sealed class GameObject
         var parent = Transform.Parent;
         var now = _activeSelf && (parent is null || parent.GameObject.ActiveInHierarchy);
         if (now == ActiveInHierarchy) return;
-        ActiveInHierarchy = now;
-        ComponentLifecycle.OnActiveChanged(this, now);
-        foreach (var child in Transform.Children) child.GameObject.RefreshActiveInHierarchy();
+        // The whole subtree takes its new state before any hook runs, so hooks see a consistent hierarchy.
+        SetSubtreeActive(now);
+        NotifySubtree(now);
+    }
+
+    /// <summary>Flips this object and every descendant whose own flag lets the change through.</summary>
+    private void SetSubtreeActive(bool active)
+    {
+        ActiveInHierarchy = active;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].GameObject._activeSelf) children[i].GameObject.SetSubtreeActive(active);
+    }
+
+    private void NotifySubtree(bool active)
+    {
+        // A hook may already have changed this part of the tree again; its own refresh has told it then.
+        if (ActiveInHierarchy != active) return;
+        ComponentLifecycle.OnActiveChanged(this, active);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].GameObject._activeSelf) children[i].GameObject.NotifySubtree(active);
     }
 
     public override string ToString() => $"GameObject '{Name}'";

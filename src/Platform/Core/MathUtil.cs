@@ -23,10 +23,11 @@ public static class MathUtil
     public static Vector3 ToEuler(Quaternion q)
     {
         var m = Matrix4x4.CreateFromQuaternion(q);
-        // Row-vector convention: m.M32 = -sin(x) for the y*x*z order.
-        var sinX = Math.Clamp(-m.M32, -1f, 1f);
-        float x = MathF.Asin(sinX), y, z;
-        if (MathF.Abs(sinX) < 0.9999f)
+        // Row-vector convention: the forward row is (cos x sin y, -sin x, cos x cos y) for the y*x*z order.
+        var cosX = MathF.Sqrt(m.M31 * m.M31 + m.M33 * m.M33);
+        float x = MathF.Atan2(-m.M32, cosX), y, z;
+        // Only at straight up or down are y and z the same turn; then all of it goes to y.
+        if (cosX > 1e-4f)
         {
             y = MathF.Atan2(m.M31, m.M33);
             z = MathF.Atan2(m.M12, m.M22);

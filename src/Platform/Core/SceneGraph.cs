@@ -62,8 +62,9 @@ internal static class SceneGraph
         {
             var o = _objects[i];
             if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
-            foreach (var c in o.Components)
-                if (c is T match && !c.IsDestroyed) results.Add(match);
+            var components = o.Components;
+            for (var j = 0; j < components.Count; j++)
+                if (components[j] is T match && !components[j].IsDestroyed) results.Add(match);
         }
         return results;
     }
@@ -107,7 +108,8 @@ internal static class SceneGraph
             {
                 var c = _pendingComponents[i];
                 ComponentLifecycle.OnRemoved(c);
-                c.GameObject.RemoveDestroyedComponents();
+                // Only this one: siblings marked dead with their object still need their own teardown.
+                c.GameObject.RemoveComponent(c);
             }
             _pendingComponents.Clear();
 
@@ -130,8 +132,10 @@ internal static class SceneGraph
     private static void MarkDestroyed(GameObject gameObject)
     {
         gameObject.IsDestroyed = true;
-        foreach (var c in gameObject.Components) c.IsDestroyed = true;
-        foreach (var child in gameObject.Transform.Children) MarkDestroyed(child.GameObject);
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++) components[i].IsDestroyed = true;
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++) MarkDestroyed(children[i].GameObject);
     }
 
     private static void Teardown(GameObject gameObject)
@@ -139,7 +143,8 @@ internal static class SceneGraph
         // Children first, so a parent's destroy hook still finds nothing half-removed above it.
         var children = gameObject.Transform.Children;
         for (var i = children.Count - 1; i >= 0; i--) Teardown(children[i].GameObject);
-        foreach (var c in gameObject.Components) ComponentLifecycle.OnRemoved(c);
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++) ComponentLifecycle.OnRemoved(components[i]);
         if (gameObject.Transform.Parent is { } parent && !parent.GameObject.IsDestroyed)
             gameObject.Transform.SetParent(null, keepWorld: false);
     }
@@ -147,6 +152,7 @@ internal static class SceneGraph
     private static void SetScene(GameObject gameObject, string? scene)
     {
         gameObject.Scene = scene;
-        foreach (var child in gameObject.Transform.Children) SetScene(child.GameObject, scene);
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++) SetScene(children[i].GameObject, scene);
     }
 }

@@ -34,8 +34,12 @@ internal static class Scheduler
             if (_coroutines[i].Owner == owner) _coroutines[i].Stop();
     }
 
-    internal static void Invoke(Behaviour owner, Action action, float delay) =>
-        _invokes.Add(new DelayedCall(owner, action, Time.GameTime + Math.Max(0, delay), Time.FrameCount));
+    internal static void Invoke(Behaviour owner, Action action, float delay)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (float.IsNaN(delay)) throw new ArgumentOutOfRangeException(nameof(delay), delay, "delay must be a number of seconds");
+        _invokes.Add(new DelayedCall(owner, action, Time.GameTimePrecise + Math.Max(0, delay), Time.FrameCount));
+    }
 
     internal static void CancelInvokes(Behaviour owner)
     {
@@ -61,7 +65,7 @@ internal static class Scheduler
             for (var i = 0; i < n; i++)
             {
                 var call = _invokes[i];
-                if (call.Cancelled || call.Owner.IsDestroyed || Time.FrameCount <= call.Frame || Time.GameTime < call.Due) continue;
+                if (call.Cancelled || call.Owner.IsDestroyed || Time.FrameCount <= call.Frame || !Time.IsDue(Time.GameTimePrecise, call.Due)) continue;
                 _invokes[i] = call with { Cancelled = true };
                 try { call.Action(); }
                 catch (Exception e) { ComponentLifecycle.Fail(call.Owner, "delayed call", e); }
@@ -76,5 +80,5 @@ internal static class Scheduler
         _invokes.Clear();
     }
 
-    private readonly record struct DelayedCall(Behaviour Owner, Action Action, float Due, int Frame, bool Cancelled = false);
+    private readonly record struct DelayedCall(Behaviour Owner, Action Action, double Due, int Frame, bool Cancelled = false);
 }

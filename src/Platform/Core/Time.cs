@@ -12,15 +12,31 @@ public static class Time
     /// <summary>Longest frame the clock accepts; a longer stall is cut to this so physics does not explode.</summary>
     public const float MaxFrameTime = 0.1f;
 
+    /// <summary>
+    /// How far short of its due time a wait may fall and still be over. Frame times are floats, so a sum of
+    /// frames meant to reach a due time can miss it by a few rounding errors; no real frame is this short.
+    /// </summary>
+    internal const double DueTolerance = 1e-4;
+
     private static float _timeScale = 1f;
     private static bool _inFixedStep;
     private static float _frameDeltaTime;
 
+    // Kept in double: a float sum of frame times drifts visibly within minutes.
+    private static double _gameTime;
+    private static double _unscaledTime;
+
     /// <summary>Game seconds since launch (scaled).</summary>
-    public static float GameTime { get; private set; }
+    public static float GameTime => (float)_gameTime;
 
     /// <summary>Real seconds since launch, not affected by the time scale.</summary>
-    public static float UnscaledTime { get; private set; }
+    public static float UnscaledTime => (float)_unscaledTime;
+
+    /// <summary>Game seconds since launch at full precision, for waits and delayed calls.</summary>
+    internal static double GameTimePrecise => _gameTime;
+
+    /// <summary>Real seconds since launch at full precision.</summary>
+    internal static double UnscaledTimePrecise => _unscaledTime;
 
     /// <summary>Seconds of game time of this frame, or <see cref="FixedDeltaTime"/> inside a physics step.</summary>
     public static float DeltaTime => _inFixedStep ? FixedDeltaTime : _frameDeltaTime;
@@ -55,9 +71,9 @@ public static class Time
     {
         var dt = Math.Clamp(unscaledDeltaTime, 0f, MaxFrameTime);
         UnscaledDeltaTime = dt;
-        UnscaledTime += dt;
+        _unscaledTime += dt;
         _frameDeltaTime = dt * _timeScale;
-        GameTime += _frameDeltaTime;
+        _gameTime += _frameDeltaTime;
         FrameCount++;
     }
 
@@ -69,13 +85,16 @@ public static class Time
 
     internal static void ExitFixedStep() => _inFixedStep = false;
 
+    /// <summary>True when <paramref name="now"/> has reached <paramref name="due"/>, allowing for float frame times.</summary>
+    internal static bool IsDue(double now, double due) => now >= due - DueTolerance;
+
     internal static void Reset()
     {
         _timeScale = 1f;
         _inFixedStep = false;
         _frameDeltaTime = 0;
-        GameTime = 0;
-        UnscaledTime = 0;
+        _gameTime = 0;
+        _unscaledTime = 0;
         UnscaledDeltaTime = 0;
         FixedTime = 0;
         FrameCount = 0;

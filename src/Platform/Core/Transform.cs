@@ -108,7 +108,10 @@ public sealed class Transform
     /// <summary>Rotates by euler angles in degrees about the object's own axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * MathUtil.FromEuler(eulerDegrees);
 
-    /// <summary>Re-parents, keeping the world pose when <paramref name="keepWorld"/> is true.</summary>
+    /// <summary>
+    /// Re-parents, keeping the world position, rotation and scale when <paramref name="keepWorld"/> is true
+    /// (the scale exactly only without rotated non-uniform parents), else the local ones.
+    /// </summary>
     public void SetParent(Transform? parent, bool keepWorld = true)
     {
         if (parent == Parent) return;
@@ -116,6 +119,7 @@ public sealed class Transform
             if (p == this) throw new InvalidOperationException($"'{GameObject.Name}' cannot become a child of its own descendant");
         var position = Position;
         var rotation = Rotation;
+        var scale = LossyScale;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
@@ -123,6 +127,7 @@ public sealed class Transform
         {
             Position = position;
             Rotation = rotation;
+            LocalScale = parent is null ? scale : scale / parent.LossyScale;
         }
         Touch();
         GameObject.OnParentChanged();

@@ -12,7 +12,7 @@ public static class Engine
 {
     /// <summary>
     /// Forgets every object, scene, timer, tween, input source, physics body and registered scene, resets the
-    /// clock, and closes the profile store. Tests call it between cases; hosts call it before they start.
+    /// game clock and the wall clock, and closes the profile store. Tests call it between cases; hosts call it before they start.
     /// </summary>
     public static void Reset()
     {
@@ -25,8 +25,10 @@ public static class Engine
         PhysicsSystem.Clear();
         Input.Input.Clear();
         Input.Screen.SetSize(Input.Screen.ReferenceWidth, Input.Screen.ReferenceHeight);
+        Input.Screen.NeverSleep = false;
         SceneRegistry.Clear();
         Time.Reset();
+        WallClock.Set(null);
         ProfileStore.Close();
     }
 }

@@ -11,6 +11,7 @@ namespace RailDuel.Platform.Hosting;
 /// One frame of the engine, the same in every host: input, clock, pending starts, physics steps at a fixed
 /// 0.02 s of game time (at most <see cref="MaxStepsPerFrame"/>), frame handlers, timed sequences and delayed calls,
 /// tweens, late handlers, then the end-of-frame work (destroys, scene load, profile save). Drawing is the host's.
+/// Every hook is guarded on its own; an engine phase that throws is logged and the frame goes on.
 /// </summary>
 public sealed class GameLoop
 {
@@ -20,8 +21,16 @@ public sealed class GameLoop
     /// <summary>Frames in a row with failing hooks after which the loop gives up.</summary>
     public const int MaxFailingFrames = 600;
 
+    // Cached once, so guarding a phase costs no allocation per frame.
+    private static readonly Action PollInput = Input.Input.BeginFrame;
+    private static readonly Action ProcessUi = UiEventSystem.Process;
+    private static readonly Action TickTweens = TweenSystem.Tick;
+    private static readonly Action FlushDestroyed = SceneGraph.FlushDestroyed;
+    private static readonly Action LoadScenes = SceneManager.EndOfFrame;
+    private static readonly Action SaveProfile = ProfileStore.SaveIfDirty;
+
     private float _accumulator;
-    private float _fixedTime;
+    private double _fixedTime;
     private int _failingFrames;
 
     /// <summary>Seconds of wall time spent in physics steps during the last frame.</summary>
@@ -30,23 +39,24 @@ public sealed class GameLoop
     /// <summary>Physics steps run during the last frame.</summary>
     public int LastPhysicsSteps { get; private set; }
 
-    /// <summary>True once hooks have failed in <see cref="MaxFailingFrames"/> consecutive frames.</summary>
+    /// <summary>True once hooks or phases have failed in <see cref="MaxFailingFrames"/> consecutive frames; hosts then stop.</summary>
     public bool HasFailed { get; private set; }
 
     /// <summary>Runs everything of one frame except drawing. <paramref name="unscaledDeltaTime"/> is real seconds.</summary>
     public void RunFrame(float unscaledDeltaTime)
     {
-        Input.Input.BeginFrame();
+        if (float.IsNaN(unscaledDeltaTime)) throw new ArgumentOutOfRangeException(nameof(unscaledDeltaTime), "frame time is not a number");
+        Guard(PollInput, "input");
         Time.BeginFrame(unscaledDeltaTime);
         if (Input.Input.FocusChange is { } focus) ComponentLifecycle.BroadcastFocus(focus);
 
         ComponentLifecycle.RunPendingStarts();
         RunPhysics();
 
-        UiEventSystem.Process();
+        Guard(ProcessUi, "UI events");
         ComponentLifecycle.RunUpdate();
         Scheduler.Tick();
-        TweenSystem.Tick();
+        Guard(TickTweens, "tweens");
         ComponentLifecycle.RunLateUpdate();
 
         EndOfFrame();
@@ -62,12 +72,13 @@ public sealed class GameLoop
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         while (_accumulator >= Time.FixedDeltaTime - 1e-6f && steps < MaxStepsPerFrame)
         {
-            Time.EnterFixedStep(_fixedTime);
+            Time.EnterFixedStep((float)_fixedTime);
             try
             {
                 ComponentLifecycle.RunFixedUpdate();
                 PhysicsSystem.Step(Time.FixedDeltaTime);
             }
+            catch (Exception e) { ComponentLifecycle.FailPhase("physics step", e); }
             finally { Time.ExitFixedStep(); }
             _accumulator -= Time.FixedDeltaTime;
             _fixedTime += Time.FixedDeltaTime;
@@ -79,11 +90,17 @@ public sealed class GameLoop
         LastPhysicsSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 
+    private static void Guard(Action phase, string name)
+    {
+        try { phase(); }
+        catch (Exception e) { ComponentLifecycle.FailPhase(name, e); }
+    }
+
     private void EndOfFrame()
     {
-        SceneGraph.FlushDestroyed();
-        SceneManager.EndOfFrame();
-        ProfileStore.SaveIfDirty();
+        Guard(FlushDestroyed, "destroy");
+        Guard(LoadScenes, "scene load");
+        Guard(SaveProfile, "profile save");
 
         if (ComponentLifecycle.TakeFailureCount() > 0)
         {

@@ -38,17 +38,17 @@ public sealed class HeadlessHost
     /// <summary>Runs frames until <paramref name="realSeconds"/> of unscaled time have passed.</summary>
     public void RunFor(float realSeconds)
     {
-        var end = Time.UnscaledTime + realSeconds - FrameSeconds * 0.5f;
-        while (Time.UnscaledTime < end) Frame();
+        var end = Time.UnscaledTimePrecise + realSeconds - FrameSeconds * 0.5;
+        while (Time.UnscaledTimePrecise < end) Frame();
     }
 
     /// <summary>Runs frames until the condition holds; false if it did not within <paramref name="maxRealSeconds"/>.</summary>
     public bool RunUntil(Func<bool> condition, float maxRealSeconds)
     {
-        var end = Time.UnscaledTime + maxRealSeconds;
+        var end = Time.UnscaledTimePrecise + maxRealSeconds;
         while (!condition())
         {
-            if (Time.UnscaledTime >= end) return false;
+            if (Time.UnscaledTimePrecise >= end) return false;
             Frame();
         }
         return true;

@@ -12,5 +12,6 @@ public sealed class AsyncOperation : IYieldOperation
     /// <summary>0 to 1; 1 once the new scene has replaced the old one.</summary>
     public float Progress { get; internal set; }
 
+    /// <summary>True once the scene is in, or once a later load has replaced this one (then with progress below 1).</summary>
     public bool IsDone { get; internal set; }
 }

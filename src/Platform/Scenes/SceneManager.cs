@@ -27,6 +27,7 @@ public static class SceneManager
         else Log.Error($"scene '{name}' is not registered; load ignored");
     }
 
+    /// <summary>Queues a load by build index for the end of this frame. An unknown index is logged and ignored.</summary>
     public static void LoadScene(int buildIndex)
     {
         if (SceneRegistry.TryGet(buildIndex, out var scene)) _pending = scene;
@@ -47,6 +48,7 @@ public static class SceneManager
             Log.Error($"scene '{name}' is not registered; load ignored");
             return null;
         }
+        AbandonAsync();
         _async = new AsyncLoad(new AsyncOperation(scene));
         return _async.Operation;
     }
@@ -57,7 +59,7 @@ public static class SceneManager
         if (_pending is { } scene)
         {
             _pending = null;
-            _async = null;
+            AbandonAsync();
             Replace(scene);
         }
         else if (_async is { } load && load.Advance())
@@ -77,6 +79,14 @@ public static class SceneManager
         SceneLoaded = null;
     }
 
+    /// <summary>A later load replaced the running async one: finish its operation so nothing waits on it forever.</summary>
+    private static void AbandonAsync()
+    {
+        if (_async is null) return;
+        _async.Operation.IsDone = true;
+        _async = null;
+    }
+
     private static void Replace(SceneDefinition scene)
     {
         SceneGraph.DestroySceneObjects();
@@ -87,7 +97,18 @@ public static class SceneManager
         try { scene.Build(); }
         catch (Exception e) { Log.Error($"building scene '{scene.Name}' failed", e); }
         finally { ComponentLifecycle.EndDeferAwake(); }
-        SceneLoaded?.Invoke(scene);
+        RaiseSceneLoaded(scene);
+    }
+
+    private static void RaiseSceneLoaded(SceneDefinition scene)
+    {
+        if (SceneLoaded is not { } handlers) return;
+        // One failing listener must not keep the others from hearing of the new scene.
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try { ((Action<SceneDefinition>)handler)(scene); }
+            catch (Exception e) { Log.Error($"a SceneLoaded listener failed for '{scene.Name}'", e); }
+        }
     }
 
     /// <summary>

@@ -12,6 +12,7 @@ public static class SceneRegistry
     public static void Register(string name, int buildIndex, Action build)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(build);
         if (_byName.ContainsKey(name)) throw new InvalidOperationException($"scene '{name}' is registered twice");
         if (_byIndex.ContainsKey(buildIndex)) throw new InvalidOperationException($"build index {buildIndex} is taken by '{_byIndex[buildIndex].Name}'");
         var definition = new SceneDefinition(name, buildIndex, build);

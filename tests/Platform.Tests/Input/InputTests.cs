@@ -1,0 +1,117 @@
+using System.Numerics;
+using RailDuel.Platform.Input;
+using RailDuel.Platform.Tests.Support;
+using InputState = RailDuel.Platform.Input.Input;
+
+namespace RailDuel.Platform.Tests.Input;
+
+public sealed class InputTests : EngineTest
+{
+    private readonly List<string> _journal = [];
+    private readonly List<string> _seen = [];
+    private Probe _reader = null!;
+
+    public InputTests()
+    {
+        LoadScene("s", () => _reader = Make.Probe("reader", _journal));
+        Frames(1);
+    }
+
+    [Fact]
+    public void AHeldKey_IsDownOnceUpOnce_AndHeldInBetween()
+    {
+        ReadEveryFrame(() => Keys(KeyCode.Space));
+        Host.Injected.Press(KeyCode.Space);
+        Frames(3);
+        Host.Injected.Release(KeyCode.Space);
+        Frames(2);
+
+        Assert.Equal(["down held", "held", "held", "up", ""], _seen);
+    }
+
+    [Fact]
+    public void ATap_HoldsTheKeyForOneFrame_AndTwoTapsAreTwoPresses()
+    {
+        ReadEveryFrame(() => Keys(KeyCode.Escape));
+        Host.Injected.Tap(KeyCode.Escape);
+        Host.Injected.Tap(KeyCode.Escape);
+        Frames(5);
+
+        Assert.Equal(2, _seen.Count(s => s.StartsWith("down")));
+        Assert.Equal(["down held", "up", "down held", "up", ""], _seen);
+    }
+
+    [Fact]
+    public void ThePointer_IsTouchZero_BeganStationaryMovedEnded_WithTheOriginBottomLeft()
+    {
+        ReadEveryFrame(Touches);
+        Host.Injected.PointerPress(new Vector2(100, 200));
+        Frames(2);
+        Host.Injected.PointerMove(new Vector2(130, 180));
+        Frames(2);
+        Host.Injected.PointerRelease();
+        Frames(2);
+
+        Assert.Equal(
+            ["Began (100, 520) pressed", "Stationary (100, 520)", "Moved (130, 540)", "Stationary (130, 540)",
+             "Ended (130, 540) released", "none"],
+            _seen);
+        Assert.Throws<ArgumentOutOfRangeException>(() => InputState.GetTouch(0));
+    }
+
+    [Fact]
+    public void APressAndReleaseBetweenTwoFrames_StillBeginsAndEndsATouch()
+    {
+        ReadEveryFrame(Touches);
+        Host.Injected.PointerPress(new Vector2(10, 10));
+        Host.Injected.PointerRelease();
+        Frames(3);
+
+        Assert.Equal(["Began (10, 710) pressed", "Ended (10, 710) released", "none"], _seen);
+    }
+
+    [Fact]
+    public void TouchPositions_FollowTheScreenHeight()
+    {
+        Screen.SetSize(800, 600);
+        ReadEveryFrame(Touches);
+        Host.Injected.PointerPress(new Vector2(10, 100));
+        Frames(1);
+
+        Assert.Equal(["Began (10, 500) pressed"], _seen);
+        Assert.Equal(new Vector2(10, 100), InputState.PointerPosition);
+    }
+
+    [Fact]
+    public void AFocusChange_ReachesEveryActiveBehaviourOnce_OnTheNextFrame()
+    {
+        var asleep = Make.Probe("asleep", _journal);
+        asleep.GameObject.SetActive(false);
+        Host.Injected.SetFocus(false);
+        Assert.DoesNotContain(_journal, j => j.Contains("Focus"));
+        Frames(3);
+        Host.Injected.SetFocus(true);
+        Frames(1);
+
+        Assert.Equal(["reader.Focus False", "reader.Focus True"], _journal.Where(j => j.Contains("Focus")));
+    }
+
+    private void ReadEveryFrame(Func<string> read) => _reader.On["Update"] = _ => _seen.Add(read());
+
+    private static string Keys(KeyCode key)
+    {
+        var parts = new List<string>();
+        if (InputState.GetKeyDown(key)) parts.Add("down");
+        if (InputState.GetKey(key)) parts.Add("held");
+        if (InputState.GetKeyUp(key)) parts.Add("up");
+        return string.Join(' ', parts);
+    }
+
+    private static string Touches()
+    {
+        if (InputState.TouchCount == 0) return "none";
+        var t = InputState.GetTouch(0);
+        var edge = InputState.PointerPressedThisFrame ? " pressed" : InputState.PointerReleasedThisFrame ? " released" : "";
+        return $"{t.Phase} ({t.Position.X:0}, {t.Position.Y:0}){edge}";
+    }
+}
