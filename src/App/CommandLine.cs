@@ -12,6 +12,7 @@ internal sealed record Options
     public string? Screenshot { get; init; }
     public string? ProfileDir { get; init; }
     public bool Bench { get; init; }
+    public bool Bot { get; init; }
     public bool Help { get; init; }
 }
 
@@ -25,6 +26,7 @@ internal static class CommandLine
           --headless          run without a window (fixed frame time, as fast as possible)
           --level N           start level N directly (1 to {0})
           --train T           drive train T (0 to {1})
+          --bot               let the autopilot play (with --headless it stops when the level ends)
           --seconds S         stop after S seconds of game time
           --screenshot PATH   save a PNG of the last frame (window only)
           --profile-dir DIR   keep the player profile in DIR instead of the user's data folder
@@ -42,6 +44,7 @@ internal static class CommandLine
             {
                 "--headless" => options with { Headless = true },
                 "--bench" => options with { Bench = true },
+                "--bot" => options with { Bot = true },
                 "--help" or "-h" => options with { Help = true },
                 "--level" => options with { Level = IntIn(arg, Value(args, ref i), 1, levelCount) },
                 "--train" => options with { Train = IntIn(arg, Value(args, ref i), 0, trainCount - 1) },
@@ -53,8 +56,8 @@ internal static class CommandLine
         }
         if (options.Headless && options.Screenshot is not null)
             throw new UsageException("--screenshot needs a window; drop --headless and run under a display (for example xvfb-run -a)");
-        if (options.Headless && options.Seconds is null && !options.Bench)
-            throw new UsageException("--headless needs --seconds S or --bench to know when to stop");
+        if (options.Headless && options.Seconds is null && !options.Bench && !options.Bot)
+            throw new UsageException("--headless needs --seconds S, --bench or --bot to know when to stop");
         return options;
     }
 

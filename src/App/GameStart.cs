@@ -12,6 +12,12 @@ namespace RailDuel.App;
 /// <summary>Prepares the engine and the game for a run: profile, scenes, the first scene, and the status lines.</summary>
 internal static class GameStart
 {
+    /// <summary>Levels that have ended in this run (completed or failed).</summary>
+    public static int LevelsEnded { get; private set; }
+
+    /// <summary>Whether the run should end now: a bot asked to play one level stops once it has ended.</summary>
+    public static bool IsDone(Options options) => options.Bot && options.Level is not null && LevelsEnded > 0;
+
     public static void Prepare(Options options)
     {
         Engine.Reset();
@@ -31,7 +37,11 @@ internal static class GameStart
         if (scene.Name == SceneNames.ResultPage && GameManager.instance is { } run)
         {
             var outcome = run.isLevelComplete ? "complete" : run.isLevelFailed ? "failed" : null;
-            if (outcome is not null) Console.Out.WriteLine($"level: {outcome} {LevelSelectionUi.selectedLevel}");
+            if (outcome is not null)
+            {
+                Console.Out.WriteLine($"level: {outcome} {LevelSelectionUi.selectedLevel}");
+                LevelsEnded++;
+            }
         }
         Console.Out.Flush();
     }

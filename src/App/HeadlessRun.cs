@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using RailDuel.Game.Bot;
 using RailDuel.Platform.Core;
 using RailDuel.Platform.Hosting;
 using RailDuel.Platform.Storage;
@@ -14,9 +15,10 @@ internal static class HeadlessRun
     public static int Run(Options options)
     {
         var host = new HeadlessHost();
+        if (options.Bot) Autopilot.Start(host.Injected);
         var limit = options.Seconds ?? float.PositiveInfinity;
         var bench = options.Bench ? new BenchRecorder(BenchWarmUpFrames, BenchFrames) : null;
-        while (!ShouldStop(limit, bench) && !host.Loop.HasFailed)
+        while (!ShouldStop(limit, bench) && !GameStart.IsDone(options) && !host.Loop.HasFailed)
         {
             var started = Stopwatch.GetTimestamp();
             host.Frame();

@@ -1,3 +1,4 @@
+using RailDuel.Game.Bot;
 using RailDuel.Platform.Core;
 using RailDuel.Platform.Hosting;
 using RailDuel.Platform.Storage;
@@ -19,10 +20,11 @@ internal static class WindowRun
         {
             Uncapped = options.Bench,
             StopAfterGameSeconds = options.Seconds,
-            StopWhen = bench is null ? null : () => bench.IsComplete && options.Seconds is null,
+            StopWhen = () => GameStart.IsDone(options) || (bench is not null && bench.IsComplete && options.Seconds is null),
             ScreenshotPath = options.Screenshot,
             FrameCompleted = bench is null ? null : f => bench.Record(f.FrameMilliseconds, f.PhysicsMilliseconds, f.PhysicsSteps, Time.DeltaTime),
         });
+        if (options.Bot) Autopilot.Start(host.Injected);
         var exit = host.Run();
         ProfileStore.Save();
         bench?.Print(Console.Out, withRealtimeFactor: false);
