@@ -5,8 +5,8 @@ namespace RailDuel.Game.Scenes;
 
 /// <summary>
 /// The level scene: the level run, every level's world (the run shows the chosen one), every player train under
-/// "TandrelMain" and every rival train (the run shows the chosen pair), the follow camera, the HUD, the continue
-/// page and the save point.
+/// "TandrelMain" and every rival train (the run shows the chosen pair), the follow camera with its touch look, the
+/// HUD, the continue page and the save point.
 /// </summary>
 internal static class InGameScene
 {
@@ -87,5 +87,27 @@ internal static class InGameScene
         var eye = SceneKit.Group("MainCamera", rig, new Vector3(2.2f, 0, 0));
         eye.Transform.LocalRotation = MathUtil.FromEuler(12f, -6f, 0);
         eye.AddComponent<Camera>().FieldOfView = 55f;
+
+        // Dragging in the middle of the screen looks around: yaw turns all the way round, pitch stops at its
+        // bounds (thresholds equal to the bounds, so it never jumps). The area sits between the speed cards at
+        // the top and the slider and brake at the bottom, scaled with the screen as the HUD is.
+        var look = eye.AddComponent<RotationController>();
+        look.sensitivityX = 1.5f;
+        look.sensitivityY = 1.5f;
+        look.clamXMin = -360f;
+        look.clamXMax = 360f;
+        look.minimumY = look.clamYMin = -25f;
+        look.maximumY = look.clamYMax = 35f;
+        var touch = eye.AddComponent<InputControllerMobile>();
+        touch.touchAim = new TouchScreenVal(new Rect(0, 0, 0.48f, 0.24f), TouchPosition.MyPoint1)
+        {
+            valx = 0.32f,
+            valy = 0.2f,
+            ColorBG = new Color(255, 255, 255, 14),
+            ColorButton = new Color(255, 255, 255, 36),
+        };
+        touch.touchAim.Initial();
+        // The second area has no use in this game: it stays empty and undrawn.
+        touch.touchShoot = new TouchScreenVal();
     }
 }
