@@ -81,6 +81,7 @@ public sealed class TouchScreenVal
     private Rect LayOut(int width, int height)
     {
         var r = ButtonArea;
+        // The screen's halves are whole pixels, rounded down; the area's own half is not.
         float halfW = width / 2, halfH = height / 2;
         float centred = halfW - r.Width / 2f + r.X, middle = halfH - r.Height / 2f + r.Y;
         float right = width - r.Width + r.X, bottom = height - r.Height + r.Y;

@@ -103,8 +103,8 @@ internal static class InGameScene
         {
             valx = 0.32f,
             valy = 0.2f,
-            ColorBG = new Color(255, 255, 255, 14),
-            ColorButton = new Color(255, 255, 255, 36),
+            ColorBG = new Color(255, 255, 255, 10),
+            ColorButton = new Color(255, 255, 255, 22),
         };
         touch.touchAim.Initial();
         // The second area has no use in this game: it stays empty and undrawn.
