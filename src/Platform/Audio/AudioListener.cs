@@ -1,0 +1,11 @@
+namespace RailDuel.Platform.Audio;
+
+/// <summary>The global audio switch of the game.</summary>
+public static class AudioListener
+{
+    /// <summary>
+    /// While true every source is held where it is and nothing sounds; it resumes when set back to false. Sources
+    /// pick the change up in their next frame. Main thread.
+    /// </summary>
+    public static bool Pause { get; set; }
+}

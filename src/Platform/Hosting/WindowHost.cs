@@ -1,0 +1,201 @@
+using System.Diagnostics;
+using RailDuel.Platform.Audio;
+using RailDuel.Platform.Core;
+using RailDuel.Platform.Input;
+using RailDuel.Platform.Rendering;
+using RailDuel.Platform.UI;
+using Raylib_cs;
+
+namespace RailDuel.Platform.Hosting;
+
+/// <summary>
+/// The frame loop in a raylib window: each frame runs the engine with the real frame time, then draws the world,
+/// the UI canvases and the immediate-mode pass, and presents. Opens the sound device (silent without one).
+/// Runs on the thread that calls <see cref="Run"/>, which becomes the main thread.
+/// </summary>
+public sealed class WindowHost
+{
+    private const int DefaultFrameRate = 60;
+    private const int MinWidth = 320;
+    private const int MinHeight = 180;
+
+    private bool _screenshotDone;
+    private bool _drawFailing;
+
+    public WindowHost(WindowHostOptions? options = null)
+    {
+        Options = options ?? new WindowHostOptions();
+        ArgumentOutOfRangeException.ThrowIfLessThan(Options.Width, 1, nameof(options));
+        ArgumentOutOfRangeException.ThrowIfLessThan(Options.Height, 1, nameof(options));
+    }
+
+    public WindowHostOptions Options { get; }
+
+    public GameLoop Loop { get; } = new();
+
+    /// <summary>Keys and pointer set by code (the bot); they act alongside the real mouse and keyboard.</summary>
+    public InjectedInput Injected { get; } = new();
+
+    /// <summary>True once the requested screenshot has been written.</summary>
+    public bool ScreenshotSaved { get; private set; }
+
+    /// <summary>
+    /// Whether a window can be opened. raylib's window layer is X11 and kills the process when no X display is
+    /// reachable, so this must hold before <see cref="Run"/> touches it.
+    /// </summary>
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>What to tell the player when <see cref="HasDisplay"/> is false.</summary>
+    public static string NoDisplayMessage =>
+        (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            ? "no display: DISPLAY is not set, so no window can be opened. "
+            : "no X display: the window needs X11 (XWayland), and DISPLAY is not set. ") +
+        "Run with --headless to play without a window, or under a virtual display: " +
+        "xvfb-run -a -s \"-screen 0 1280x720x24\" followed by the same command.";
+
+    /// <summary>
+    /// Opens the window and runs frames until a stop condition of <see cref="Options"/>, the window's close button,
+    /// or a failing frame loop ends it; then closes everything it opened. Returns at once, logged, without a display.
+    /// </summary>
+    public WindowExit Run()
+    {
+        if (!HasDisplay)
+        {
+            Log.Error(NoDisplayMessage);
+            return WindowExit.NoDisplay;
+        }
+        RaylibLog.Install();
+        var flags = ConfigFlags.ResizableWindow;
+        if (Options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("the window could not be opened");
+            return WindowExit.WindowFailed;
+        }
+        // After InitWindow, or raylib keeps Escape as its quit key; Escape is the game's back key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        try { return RunOpenWindow(); }
+        finally { Raylib.CloseWindow(); }
+    }
+
+    private WindowExit RunOpenWindow()
+    {
+        var raylibInput = new RaylibInput();
+        Input.Input.AddSource(Injected);
+        Input.Input.AddSource(raylibInput);
+        var audio = RaylibAudioOutput.TryOpen();
+        AudioOutput.Current = audio;
+        using var font = GameFont.Load(Assets.PathOf(GameFont.AssetPath));
+        using var draw = new RaylibDraw2D(font);
+        using var world = new WorldRenderer();
+        try { return RunFrames(world, draw); }
+        finally
+        {
+            Input.Input.RemoveSource(raylibInput);
+            Input.Input.RemoveSource(Injected);
+            AudioOutput.Current = null;
+            audio?.Dispose();
+            Texture.ReleaseAllGpuTextures();
+        }
+    }
+
+    private WindowExit RunFrames(WorldRenderer world, RaylibDraw2D draw)
+    {
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var appliedFrameRate = int.MinValue;
+        var previousStart = 0L;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose()) return Finish(WindowExit.Closed);
+            ApplyFrameRate(ref appliedFrameRate);
+            if (Raylib.IsWindowResized()) Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+
+            var start = Stopwatch.GetTimestamp();
+            var dt = previousStart == 0 ? 1f / DefaultFrameRate : (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
+            previousStart = start;
+            Loop.RunFrame(dt);
+            var updated = Stopwatch.GetTimestamp();
+
+            Raylib.BeginDrawing();
+            world.Draw(Screen.Width, Screen.Height);
+            DrawFlat(draw);
+            Raylib.EndDrawing();
+            var presented = Stopwatch.GetTimestamp();
+
+            if (Options.ScreenshotAtGameSeconds is { } at && Time.GameTime >= at) TakeScreenshot();
+            Options.FrameCompleted?.Invoke(new FrameStats(
+                Stopwatch.GetElapsedTime(start, presented).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(updated, presented).TotalMilliseconds,
+                Loop.LastPhysicsSeconds * 1000.0,
+                Loop.LastPhysicsSteps));
+
+            if (Loop.HasFailed) return Finish(WindowExit.LoopFailed);
+            if (Options.StopAfterGameSeconds is { } seconds && Time.GameTime >= seconds) return Finish(WindowExit.Stopped);
+            if (Options.StopWhen?.Invoke() == true) return Finish(WindowExit.Stopped);
+        }
+    }
+
+    /// <summary>UI canvases, then the immediate-mode pass, both drawing through <see cref="Draw2D.Current"/>.</summary>
+    private void DrawFlat(RaylibDraw2D draw)
+    {
+        Draw2D.Current = draw;
+        try
+        {
+            UiRenderer.DrawAll(draw);
+            Loop.RunGui();
+            _drawFailing = false;
+        }
+        catch (Exception e)
+        {
+            // Logged when it starts failing, not at every frame it goes on failing.
+            if (!_drawFailing) Log.Error("drawing the UI failed", e);
+            _drawFailing = true;
+        }
+        finally
+        {
+            Draw2D.Current = null;
+            draw.EndPass();
+        }
+    }
+
+    private void ApplyFrameRate(ref int applied)
+    {
+        var target = Options.Uncapped ? 0 : Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRate;
+        if (target == applied) return;
+        Raylib.SetTargetFPS(target);
+        applied = target;
+    }
+
+    private WindowExit Finish(WindowExit exit)
+    {
+        TakeScreenshot();
+        return exit;
+    }
+
+    /// <summary>Reads the frame just presented and writes it (TakeScreenshot would drop the folder of the path).</summary>
+    private void TakeScreenshot()
+    {
+        if (_screenshotDone || Options.ScreenshotPath is not { } requested) return;
+        _screenshotDone = true;
+        string path;
+        try
+        {
+            path = Path.GetFullPath(requested);
+            if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"screenshot path '{requested}' is not usable", e);
+            return;
+        }
+        var image = Raylib.LoadImageFromScreen();
+        ScreenshotSaved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (ScreenshotSaved) Log.Info($"screenshot: {path}");
+        else Log.Error($"screenshot could not be written to '{path}'");
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using RailDuel.Platform.Core;
+using Raylib_cs;
+using Color = RailDuel.Platform.Core.Color;
+
+namespace RailDuel.Platform.Rendering;
+
+/// <summary>
+/// Draws the 3D world from <see cref="Camera.Main"/>: the sky, then every live, enabled <see cref="MeshRenderer"/>
+/// on an active object, lit by <see cref="RenderSettings.SunDirection"/> and fogged toward the horizon. The four
+/// primitive meshes and the material are made once; a frame allocates nothing. Main thread, with a window open.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    private const float SunStrength = 0.72f;
+    private const float SkyAmbientStrength = 0.45f;
+    private const float GroundAmbientStrength = 0.26f;
+
+    private readonly Mesh[] _meshes = new Mesh[4];
+    /// <summary>Takes each raylib mesh to our primitive's size and centre (raylib's cylinder stands on y = 0).</summary>
+    private readonly Matrix4x4[] _meshToShape = new Matrix4x4[4];
+    private readonly Shader _shader;
+    private readonly Material _material;
+    private readonly int _locSunDirection;
+    private readonly int _locSunColor;
+    private readonly int _locSkyAmbient;
+    private readonly int _locGroundAmbient;
+    private readonly int _locViewPosition;
+    private readonly int _locFogColor;
+    private readonly int _locFogRange;
+    private readonly Vector4[] _frustum = new Vector4[4];
+
+    internal WorldRenderer()
+    {
+        _meshes[(int)PrimitiveShape.Cube] = Raylib.GenMeshCube(1f, 1f, 1f);
+        _meshes[(int)PrimitiveShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 24);
+        _meshes[(int)PrimitiveShape.Sphere] = Raylib.GenMeshSphere(0.5f, 14, 24);
+        _meshes[(int)PrimitiveShape.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        for (var i = 0; i < _meshToShape.Length; i++) _meshToShape[i] = Matrix4x4.Identity;
+        _meshToShape[(int)PrimitiveShape.Cylinder] = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+
+        _shader = Raylib.LoadShaderFromMemory(WorldShader.Vertex, WorldShader.Fragment);
+        if (!Raylib.IsShaderValid(_shader)) Log.Error("world shader failed to build; meshes draw unlit");
+        _locSunDirection = Raylib.GetShaderLocation(_shader, "sunDirection");
+        _locSunColor = Raylib.GetShaderLocation(_shader, "sunColor");
+        _locSkyAmbient = Raylib.GetShaderLocation(_shader, "skyAmbient");
+        _locGroundAmbient = Raylib.GetShaderLocation(_shader, "groundAmbient");
+        _locViewPosition = Raylib.GetShaderLocation(_shader, "viewPosition");
+        _locFogColor = Raylib.GetShaderLocation(_shader, "fogColor");
+        _locFogRange = Raylib.GetShaderLocation(_shader, "fogRange");
+
+        _material = Raylib.LoadMaterialDefault();
+        if (Raylib.IsShaderValid(_shader)) _material.Shader = _shader;
+    }
+
+    /// <summary>Draws the sky and the world into the current frame; call between BeginDrawing and the 2D passes.</summary>
+    internal void Draw(int screenWidth, int screenHeight)
+    {
+        var sky = RenderSettings.Skybox ?? SkyMaterial.Default;
+        Raylib.ClearBackground(sky.Horizon.ToRaylib());
+        var camera = Camera.Main;
+        if (camera is null)
+        {
+            SkyBackdrop.Draw(sky, 0f, 60f, screenWidth, screenHeight);
+            return;
+        }
+
+        var t = camera.Transform;
+        var position = t.Position;
+        var forward = t.Forward;
+        var up = t.Up;
+        var fov = Math.Clamp(camera.FieldOfView, 1f, 179f);
+        var near = Math.Max(camera.NearClip, 0.001f);
+        var far = Math.Max(camera.FarClip, near * 2f);
+        SkyBackdrop.Draw(sky, MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) / MathUtil.Deg2Rad, fov, screenWidth, screenHeight);
+
+        var (fogStart, fogEnd) = FogRange(far);
+        SetFrameUniforms(sky, position, fogStart, fogEnd);
+        var aspect = screenWidth / (float)Math.Max(1, screenHeight);
+        BuildFrustum(position, forward, up, fov, aspect);
+        var maxDistance = MathF.Min(far, fogEnd);
+
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(new Camera3D(position, position + forward, up, fov, CameraProjection.Perspective));
+        var objects = SceneGraph.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            var components = o.Components;
+            for (var j = 0; j < components.Count; j++)
+            {
+                if (components[j] is MeshRenderer { IsDestroyed: false, Enabled: true } renderer)
+                    DrawRenderer(renderer, position, forward, near, maxDistance);
+            }
+        }
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        for (var i = 0; i < _meshes.Length; i++) Raylib.UnloadMesh(_meshes[i]);
+        // Frees our shader with the material; raylib keeps its default texture and shader.
+        Raylib.UnloadMaterial(_material);
+    }
+
+    private void DrawRenderer(MeshRenderer renderer, Vector3 cameraPosition, Vector3 forward, float near, float maxDistance)
+    {
+        var transform = renderer.Transform;
+        var center = transform.Position;
+        var radius = 0.5f * transform.LossyScale.Length();
+        var depth = Vector3.Dot(center - cameraPosition, forward);
+        if (depth + radius < near || depth - radius > maxDistance) return;
+        for (var p = 0; p < _frustum.Length; p++)
+        {
+            var plane = _frustum[p];
+            if (plane.X * center.X + plane.Y * center.Y + plane.Z * center.Z + plane.W < -radius) return;
+        }
+
+        var shape = (int)renderer.Shape;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = renderer.Color.ToRaylib();
+        // Our matrices act on row vectors (System.Numerics); raylib's on column vectors.
+        var world = _meshToShape[shape] * transform.LocalToWorld;
+        Raylib.DrawMesh(_meshes[shape], _material, Matrix4x4.Transpose(world));
+    }
+
+    private static (float Start, float End) FogRange(float far)
+    {
+        if (!RenderSettings.Fog) return (far * 10f, far * 20f);
+        var end = Math.Clamp(RenderSettings.FogEndDistance, 1f, far);
+        var start = Math.Clamp(RenderSettings.FogStartDistance, 0f, end * 0.95f);
+        return (start, end);
+    }
+
+    private void SetFrameUniforms(SkyMaterial sky, Vector3 viewPosition, float fogStart, float fogEnd)
+    {
+        var sun = RenderSettings.SunDirection;
+        sun = sun.LengthSquared() > 1e-8f ? Vector3.Normalize(sun) : -Vector3.UnitY;
+        SetVec3(_locSunDirection, sun);
+        SetVec3(_locSunColor, new Vector3(SunStrength));
+        SetVec3(_locSkyAmbient, SkyAmbientStrength * Vector3.Lerp(Vector3.One, ToVector(sky.Top), 0.3f));
+        SetVec3(_locGroundAmbient, GroundAmbientStrength * Vector3.Lerp(Vector3.One, ToVector(sky.Ground), 0.3f));
+        SetVec3(_locViewPosition, viewPosition);
+        SetVec3(_locFogColor, ToVector(sky.Horizon));
+        Raylib.SetShaderValue(_shader, _locFogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
+    }
+
+    private void SetVec3(int location, Vector3 value) =>
+        Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Vec3);
+
+    private static Vector3 ToVector(Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+
+    /// <summary>The four side planes of the view volume (xyz inward normal, w offset), for sphere culling.</summary>
+    private void BuildFrustum(Vector3 position, Vector3 forward, Vector3 up, float fovDegrees, float aspect)
+    {
+        var view = Matrix4x4.CreateLookAt(position, position + forward, up);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(fovDegrees * MathUtil.Deg2Rad, aspect, 0.1f, 1000f);
+        var m = view * projection;
+        var column1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var column2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var column4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        _frustum[0] = Normalize(column4 + column1);
+        _frustum[1] = Normalize(column4 - column1);
+        _frustum[2] = Normalize(column4 + column2);
+        _frustum[3] = Normalize(column4 - column2);
+    }
+
+    private static Vector4 Normalize(Vector4 plane) =>
+        plane / new Vector3(plane.X, plane.Y, plane.Z).Length();
+}
