@@ -1,0 +1,35 @@
+using RailDuel.Platform.Hosting;
+using RailDuel.Platform.Tests.Support;
+
+namespace RailDuel.Platform.Tests.Hosting;
+
+public sealed class WindowHostTests
+{
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData("wayland-0", "X11")]
+    public void Run_WithoutAnXDisplay_ReturnsAtOnceAndSaysHowToRunInstead(string? wayland, string reason)
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var previousWayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        using var log = new CapturedLog();
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+
+            var exit = new WindowHost().Run();
+
+            Assert.Equal(WindowExit.NoDisplay, exit);
+            var message = Assert.Single(log.Lines.Errors);
+            Assert.Contains(reason, message);
+            Assert.Contains("--headless", message);
+            Assert.Contains("xvfb-run", message);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", previousWayland);
+        }
+    }
+}
