@@ -7,8 +7,10 @@ namespace RailDuel.Platform.Rendering;
 
 /// <summary>
 /// Draws the 3D world from <see cref="Camera.Main"/>: the sky, then every live, enabled <see cref="MeshRenderer"/>
-/// on an active object, lit by <see cref="RenderSettings.SunDirection"/> and fogged toward the horizon. The four
-/// primitive meshes and the material are made once; a frame allocates nothing. Main thread, with a window open.
+/// on an active object, lit by <see cref="RenderSettings.SunDirection"/> and fogged toward the horizon. Objects
+/// outside the view or past the fog are skipped, small ones use coarse meshes, and each mesh is drawn in one
+/// instanced call. Meshes, material and batches are made once; a frame allocates nothing. Main thread, with a
+/// window open.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
@@ -16,9 +18,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private const float SkyAmbientStrength = 0.45f;
     private const float GroundAmbientStrength = 0.26f;
 
-    private readonly Mesh[] _meshes = new Mesh[4];
-    /// <summary>Takes each raylib mesh to our primitive's size and centre (raylib's cylinder stands on y = 0).</summary>
-    private readonly Matrix4x4[] _meshToShape = new Matrix4x4[4];
+    /// <summary>Below this radius on screen, in pixels, round shapes are drawn with the coarse mesh.</summary>
+    private const float CoarseBelowPixels = 24f;
+
+    private readonly PrimitiveMeshes _meshes = new();
+    /// <summary>One batch per primitive and detail level, indexed by <see cref="BatchIndex"/>.</summary>
+    private readonly InstanceBatch[] _batches = new InstanceBatch[8];
     private readonly Shader _shader;
     private readonly Material _material;
     private readonly int _locSunDirection;
@@ -32,15 +37,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     internal WorldRenderer()
     {
-        _meshes[(int)PrimitiveShape.Cube] = Raylib.GenMeshCube(1f, 1f, 1f);
-        _meshes[(int)PrimitiveShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 24);
-        _meshes[(int)PrimitiveShape.Sphere] = Raylib.GenMeshSphere(0.5f, 14, 24);
-        _meshes[(int)PrimitiveShape.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
-        for (var i = 0; i < _meshToShape.Length; i++) _meshToShape[i] = Matrix4x4.Identity;
-        _meshToShape[(int)PrimitiveShape.Cylinder] = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
-
+        for (var i = 0; i < _batches.Length; i++) _batches[i] = new InstanceBatch();
         _shader = Raylib.LoadShaderFromMemory(WorldShader.Vertex, WorldShader.Fragment);
-        if (!Raylib.IsShaderValid(_shader)) Log.Error("world shader failed to build; meshes draw unlit");
+        if (Raylib.IsShaderValid(_shader))
+            _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, WorldShader.InstanceAttribute);
+        else Log.Error("world shader failed to build; the world is not drawn");
         _locSunDirection = Raylib.GetShaderLocation(_shader, "sunDirection");
         _locSunColor = Raylib.GetShaderLocation(_shader, "sunColor");
         _locSkyAmbient = Raylib.GetShaderLocation(_shader, "skyAmbient");
@@ -50,7 +51,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _locFogRange = Raylib.GetShaderLocation(_shader, "fogRange");
 
         _material = Raylib.LoadMaterialDefault();
-        if (Raylib.IsShaderValid(_shader)) _material.Shader = _shader;
+        _material.Shader = _shader;
     }
 
     /// <summary>Draws the sky and the world into the current frame; call between BeginDrawing and the 2D passes.</summary>
@@ -73,12 +74,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var near = Math.Max(camera.NearClip, 0.001f);
         var far = Math.Max(camera.FarClip, near * 2f);
         SkyBackdrop.Draw(sky, MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) / MathUtil.Deg2Rad, fov, screenWidth, screenHeight);
+        if (!Raylib.IsShaderValid(_shader)) return;
 
         var (fogStart, fogEnd) = FogRange(far);
         SetFrameUniforms(sky, position, fogStart, fogEnd);
         var aspect = screenWidth / (float)Math.Max(1, screenHeight);
         BuildFrustum(position, forward, up, fov, aspect);
         var maxDistance = MathF.Min(far, fogEnd);
+        var focal = screenHeight * 0.5f / MathF.Tan(fov * 0.5f * MathUtil.Deg2Rad);
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, fov, CameraProjection.Perspective));
@@ -91,24 +94,36 @@ internal sealed unsafe class WorldRenderer : IDisposable
             for (var j = 0; j < components.Count; j++)
             {
                 if (components[j] is MeshRenderer { IsDestroyed: false, Enabled: true } renderer)
-                    DrawRenderer(renderer, position, forward, near, maxDistance);
+                    Gather(renderer, position, forward, near, maxDistance, focal);
             }
+        }
+        for (var shape = PrimitiveShape.Cube; shape <= PrimitiveShape.Plane; shape++)
+        {
+            _batches[BatchIndex(shape, coarse: false)].Draw(_meshes.Get(shape, coarse: false), _material);
+            _batches[BatchIndex(shape, coarse: true)].Draw(_meshes.Get(shape, coarse: true), _material);
         }
         Raylib.EndMode3D();
     }
 
     public void Dispose()
     {
-        for (var i = 0; i < _meshes.Length; i++) Raylib.UnloadMesh(_meshes[i]);
-        // Frees our shader with the material; raylib keeps its default texture and shader.
+        _meshes.Dispose();
+        // Frees our shader with the material; raylib keeps its default texture.
         Raylib.UnloadMaterial(_material);
     }
 
-    private void DrawRenderer(MeshRenderer renderer, Vector3 cameraPosition, Vector3 forward, float near, float maxDistance)
+    private static int BatchIndex(PrimitiveShape shape, bool coarse) => (int)shape * 2 + (coarse ? 1 : 0);
+
+    /// <summary>Culls the renderer or adds it, with its colour in the bottom row, to its mesh's batch.</summary>
+    private void Gather(MeshRenderer renderer, Vector3 cameraPosition, Vector3 forward, float near, float maxDistance, float focal)
     {
-        var transform = renderer.Transform;
-        var center = transform.Position;
-        var radius = 0.5f * transform.LossyScale.Length();
+        var world = renderer.Transform.LocalToWorld;
+        var center = world.Translation;
+        // Half the diagonal of the scaled unit box bounds every primitive.
+        var radius = 0.5f * MathF.Sqrt(
+            new Vector3(world.M11, world.M12, world.M13).LengthSquared() +
+            new Vector3(world.M21, world.M22, world.M23).LengthSquared() +
+            new Vector3(world.M31, world.M32, world.M33).LengthSquared());
         var depth = Vector3.Dot(center - cameraPosition, forward);
         if (depth + radius < near || depth - radius > maxDistance) return;
         for (var p = 0; p < _frustum.Length; p++)
@@ -117,11 +132,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (plane.X * center.X + plane.Y * center.Y + plane.Z * center.Z + plane.W < -radius) return;
         }
 
-        var shape = (int)renderer.Shape;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = renderer.Color.ToRaylib();
+        var shape = renderer.Shape;
+        var coarse = shape is PrimitiveShape.Sphere or PrimitiveShape.Cylinder &&
+                     radius * focal < CoarseBelowPixels * MathF.Max(depth, near);
+        var c = renderer.Color;
+        world.M14 = c.R / 255f;
+        world.M24 = c.G / 255f;
+        world.M34 = c.B / 255f;
+        world.M44 = c.A / 255f;
         // Our matrices act on row vectors (System.Numerics); raylib's on column vectors.
-        var world = _meshToShape[shape] * transform.LocalToWorld;
-        Raylib.DrawMesh(_meshes[shape], _material, Matrix4x4.Transpose(world));
+        _batches[BatchIndex(shape, coarse)].Add(Matrix4x4.Transpose(world));
     }
 
     private static (float Start, float End) FogRange(float far)

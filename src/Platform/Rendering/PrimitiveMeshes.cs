@@ -1,0 +1,150 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace RailDuel.Platform.Rendering;
+
+/// <summary>
+/// The GPU meshes of the four primitives at their unit sizes, centred on the origin. Spheres and cylinders come in
+/// a detailed and a coarse version: on a software rasteriser vertex work runs on the main thread, so distant
+/// scenery uses few vertices. Indexed and lean (raylib's own generators emit thousands of unshared vertices).
+/// Main thread, with a window open.
+/// </summary>
+internal sealed unsafe class PrimitiveMeshes : IDisposable
+{
+    private const int DetailedSlices = 20;
+    private const int DetailedRings = 12;
+    private const int CoarseSlices = 10;
+    private const int CoarseRings = 6;
+
+    private readonly Mesh[] _detailed = new Mesh[4];
+    private readonly Mesh[] _coarse = new Mesh[4];
+
+    internal PrimitiveMeshes()
+    {
+        var cube = Raylib.GenMeshCube(1f, 1f, 1f);
+        var plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        _detailed[(int)PrimitiveShape.Cube] = _coarse[(int)PrimitiveShape.Cube] = cube;
+        _detailed[(int)PrimitiveShape.Plane] = _coarse[(int)PrimitiveShape.Plane] = plane;
+        _detailed[(int)PrimitiveShape.Sphere] = Sphere(DetailedRings, DetailedSlices);
+        _coarse[(int)PrimitiveShape.Sphere] = Sphere(CoarseRings, CoarseSlices);
+        _detailed[(int)PrimitiveShape.Cylinder] = Cylinder(DetailedSlices);
+        _coarse[(int)PrimitiveShape.Cylinder] = Cylinder(CoarseSlices);
+    }
+
+    internal Mesh Get(PrimitiveShape shape, bool coarse) => coarse ? _coarse[(int)shape] : _detailed[(int)shape];
+
+    public void Dispose()
+    {
+        for (var i = 0; i < _detailed.Length; i++)
+        {
+            Raylib.UnloadMesh(_detailed[i]);
+            if (_coarse[i].VaoId != _detailed[i].VaoId) Raylib.UnloadMesh(_coarse[i]);
+        }
+    }
+
+    /// <summary>A sphere of diameter 1 from latitude rings and longitude slices.</summary>
+    private static Mesh Sphere(int rings, int slices)
+    {
+        var builder = new MeshBuilder((rings + 1) * (slices + 1), rings * slices * 6);
+        for (var r = 0; r <= rings; r++)
+        {
+            var polar = MathF.PI * r / rings;
+            for (var s = 0; s <= slices; s++)
+            {
+                var azimuth = 2f * MathF.PI * s / slices;
+                var n = new Vector3(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth));
+                builder.Vertex(n * 0.5f, n);
+            }
+        }
+        for (var r = 0; r < rings; r++)
+            for (var s = 0; s < slices; s++)
+            {
+                var a = r * (slices + 1) + s;
+                var b = a + slices + 1;
+                builder.Triangle(a, a + 1, b);
+                builder.Triangle(a + 1, b + 1, b);
+            }
+        return builder.Upload();
+    }
+
+    /// <summary>A cylinder of diameter 1 and height 1 along y, centred on the origin, with flat caps.</summary>
+    private static Mesh Cylinder(int slices)
+    {
+        var builder = new MeshBuilder(slices * 4, slices * 6 + (slices - 2) * 6);
+        for (var s = 0; s < slices; s++)
+        {
+            var azimuth = 2f * MathF.PI * s / slices;
+            var n = new Vector3(MathF.Cos(azimuth), 0f, MathF.Sin(azimuth));
+            builder.Vertex(n * 0.5f + new Vector3(0f, -0.5f, 0f), n);
+            builder.Vertex(n * 0.5f + new Vector3(0f, 0.5f, 0f), n);
+        }
+        for (var s = 0; s < slices; s++)
+        {
+            var bottom = s * 2;
+            var next = (s + 1) % slices * 2;
+            builder.Triangle(bottom, bottom + 1, next);
+            builder.Triangle(next, bottom + 1, next + 1);
+        }
+        // Caps get their own vertices so their normals point along the axis.
+        var capStart = slices * 2;
+        for (var s = 0; s < slices; s++)
+        {
+            var azimuth = 2f * MathF.PI * s / slices;
+            var rim = new Vector3(MathF.Cos(azimuth) * 0.5f, 0f, MathF.Sin(azimuth) * 0.5f);
+            builder.Vertex(rim + new Vector3(0f, -0.5f, 0f), -Vector3.UnitY);
+            builder.Vertex(rim + new Vector3(0f, 0.5f, 0f), Vector3.UnitY);
+        }
+        for (var s = 1; s < slices - 1; s++)
+        {
+            builder.Triangle(capStart, capStart + s * 2, capStart + (s + 1) * 2);
+            builder.Triangle(capStart + 1, capStart + (s + 1) * 2 + 1, capStart + s * 2 + 1);
+        }
+        return builder.Upload();
+    }
+
+    /// <summary>Fills raylib-owned vertex arrays (UnloadMesh frees them) and uploads them.</summary>
+    private ref struct MeshBuilder
+    {
+        private Mesh _mesh;
+        private int _vertices;
+        private int _indices;
+
+        public MeshBuilder(int vertexCount, int indexCount)
+        {
+            _mesh = new Mesh
+            {
+                VertexCount = vertexCount,
+                TriangleCount = indexCount / 3,
+                Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
+                Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
+                Indices = (ushort*)Raylib.MemAlloc((uint)(indexCount * sizeof(ushort))),
+            };
+        }
+
+        public void Vertex(Vector3 position, Vector3 normal)
+        {
+            var i = _vertices++ * 3;
+            _mesh.Vertices[i] = position.X;
+            _mesh.Vertices[i + 1] = position.Y;
+            _mesh.Vertices[i + 2] = position.Z;
+            _mesh.Normals[i] = normal.X;
+            _mesh.Normals[i + 1] = normal.Y;
+            _mesh.Normals[i + 2] = normal.Z;
+        }
+
+        /// <summary>Counter-clockwise seen from outside (raylib culls back faces).</summary>
+        public void Triangle(int a, int b, int c)
+        {
+            _mesh.Indices[_indices++] = (ushort)a;
+            _mesh.Indices[_indices++] = (ushort)b;
+            _mesh.Indices[_indices++] = (ushort)c;
+        }
+
+        public Mesh Upload()
+        {
+            System.Diagnostics.Debug.Assert(_vertices == _mesh.VertexCount && _indices == _mesh.TriangleCount * 3);
+            Raylib.UploadMesh(ref _mesh, false);
+            return _mesh;
+        }
+    }
+}
