@@ -64,7 +64,7 @@ public sealed class WindowHost
             Log.Error(NoDisplayMessage);
             return WindowExit.NoDisplay;
         }
-        RaylibLog.Install();
+        RaylibLog.Install(onMainThread: true);
         var flags = ConfigFlags.ResizableWindow;
         if (Options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
@@ -104,14 +104,14 @@ public sealed class WindowHost
 
     private WindowExit RunFrames(WorldRenderer world, RaylibDraw2D draw)
     {
-        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        SyncScreenSize();
         var appliedFrameRate = int.MinValue;
         var previousStart = 0L;
         while (true)
         {
             if (Raylib.WindowShouldClose()) return Finish(WindowExit.Closed);
             ApplyFrameRate(ref appliedFrameRate);
-            if (Raylib.IsWindowResized()) Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+            if (Raylib.IsWindowResized()) SyncScreenSize();
 
             var start = Stopwatch.GetTimestamp();
             var dt = previousStart == 0 ? 1f / DefaultFrameRate : (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
@@ -161,6 +161,10 @@ public sealed class WindowHost
             draw.EndPass();
         }
     }
+
+    /// <summary>A minimised window reports 0 x 0; the screen keeps at least a pixel.</summary>
+    private static void SyncScreenSize() =>
+        Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
 
     private void ApplyFrameRate(ref int applied)
     {

@@ -73,7 +73,7 @@ internal sealed unsafe class RaylibDraw2D : IDraw2D, IDisposable
     {
         if (_clipDepth == MaxClipDepth)
         {
-            // Deeper nesting keeps the innermost clip that fits; its EndClip must still pair up.
+            // Nesting deeper than this keeps the deepest clip applied so far; the EndClip calls still pair up.
             _droppedClips++;
             return;
         }

@@ -12,12 +12,16 @@ namespace RailDuel.Platform.Rendering;
 internal static unsafe class RaylibLog
 {
     private static int _installed;
-    private static int _ownerThread;
+    private static int _mainThread = -1;
 
-    internal static void Install()
+    /// <param name="onMainThread">
+    /// True when a host installs it on the main thread: raylib's messages from that thread then go into our log
+    /// (whose sinks belong to the main thread); messages from any other thread go straight to standard error.
+    /// </param>
+    internal static void Install(bool onMainThread)
     {
+        if (onMainThread) _mainThread = Environment.CurrentManagedThreadId;
         if (Interlocked.Exchange(ref _installed, 1) == 1) return;
-        _ownerThread = Environment.CurrentManagedThreadId;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnMessage);
     }
@@ -27,8 +31,7 @@ internal static unsafe class RaylibLog
     {
         var message = "raylib: " + Logging.GetLogMessage((nint)text, (nint)args);
         var isError = level >= (int)TraceLogLevel.Error;
-        // Our log sinks belong to the main thread; a decode on a worker thread writes straight to stderr.
-        if (Environment.CurrentManagedThreadId == _ownerThread)
+        if (Environment.CurrentManagedThreadId == _mainThread)
         {
             if (isError) Log.Error(message);
             else Log.Info(message);

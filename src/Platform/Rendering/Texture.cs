@@ -45,7 +45,7 @@ public sealed unsafe class Texture : IDisposable
             Log.Error($"texture '{name}': {bytes.Length} bytes are not a PNG, JPEG, BMP or GIF picture");
             return null;
         }
-        RaylibLog.Install();
+        RaylibLog.Install(onMainThread: false);
         Image image;
         fixed (byte* data = bytes)
         fixed (byte* type = fileType)

@@ -25,6 +25,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>One batch per primitive and detail level, indexed by <see cref="BatchIndex"/>.</summary>
     private readonly InstanceBatch[] _batches = new InstanceBatch[8];
     private readonly Shader _shader;
+    /// <summary>False when the shader failed to build (raylib then hands out its default shader).</summary>
+    private readonly bool _shaderBuilt;
     private readonly Material _material;
     private readonly int _locSunDirection;
     private readonly int _locSunColor;
@@ -39,7 +41,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         for (var i = 0; i < _batches.Length; i++) _batches[i] = new InstanceBatch();
         _shader = Raylib.LoadShaderFromMemory(WorldShader.Vertex, WorldShader.Fragment);
-        if (Raylib.IsShaderValid(_shader))
+        _shaderBuilt = Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
+        if (_shaderBuilt)
             _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, WorldShader.InstanceAttribute);
         else Log.Error("world shader failed to build; the world is not drawn");
         _locSunDirection = Raylib.GetShaderLocation(_shader, "sunDirection");
@@ -74,7 +77,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var near = Math.Max(camera.NearClip, 0.001f);
         var far = Math.Max(camera.FarClip, near * 2f);
         SkyBackdrop.Draw(sky, MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) / MathUtil.Deg2Rad, fov, screenWidth, screenHeight);
-        if (!Raylib.IsShaderValid(_shader)) return;
+        if (!_shaderBuilt) return;
 
         var (fogStart, fogEnd) = FogRange(far);
         SetFrameUniforms(sky, position, fogStart, fogEnd);
