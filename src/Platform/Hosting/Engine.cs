@@ -1,5 +1,7 @@
+using RailDuel.Platform.Audio;
 using RailDuel.Platform.Core;
 using RailDuel.Platform.Physics;
+using RailDuel.Platform.Rendering;
 using RailDuel.Platform.Scenes;
 using RailDuel.Platform.Storage;
 using RailDuel.Platform.Tweening;
@@ -12,7 +14,8 @@ public static class Engine
 {
     /// <summary>
     /// Forgets every object, scene, timer, tween, input source, physics body and registered scene, resets the
-    /// game clock and the wall clock, and closes the profile store. Tests call it between cases; hosts call it before they start.
+    /// game clock and the wall clock, the render settings and the audio pause, and closes the profile store. Tests
+    /// call it between cases; hosts call it before they start.
     /// </summary>
     public static void Reset()
     {
@@ -30,5 +33,8 @@ public static class Engine
         Time.Reset();
         WallClock.Set(null);
         ProfileStore.Close();
+        RenderSettings.Reset();
+        AudioListener.Pause = false;
+        Draw2D.Current = null;
     }
 }
