@@ -11,10 +11,10 @@ namespace RailDuel.Platform.Rendering;
 /// </summary>
 internal sealed unsafe class PrimitiveMeshes : IDisposable
 {
-    private const int DetailedSlices = 20;
-    private const int DetailedRings = 12;
-    private const int CoarseSlices = 10;
-    private const int CoarseRings = 6;
+    private const int DetailedSlices = 16;
+    private const int DetailedRings = 10;
+    private const int CoarseSlices = 8;
+    private const int CoarseRings = 5;
 
     private readonly Mesh[] _detailed = new Mesh[4];
     private readonly Mesh[] _coarse = new Mesh[4];
