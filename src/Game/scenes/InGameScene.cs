@@ -47,7 +47,7 @@ internal static class InGameScene
             if (i == selectedTrain) playerLoco = player.Locomotive;
         }
 
-        CameraRig(playerLoco!);
+        CameraRig(playerLoco!, TrainBuilder.Length(TrainCatalog.Trains[selectedTrain]));
         HudBuilder.Build();
         ContinuePageBuilder.Build();
     }
@@ -75,17 +75,19 @@ internal static class InGameScene
         drive.Enabled = false;
     }
 
-    private static void CameraRig(GameObject followed)
+    /// <summary>The chase camera: above and behind the whole train, looking down along it toward the rival.</summary>
+    private static void CameraRig(GameObject followed, float trainLength)
     {
-        var rig = SceneKit.Group("CameraRig", null, new Vector3(0, 4.2f, LevelCatalog.PlayerStartZ - 14f));
+        var distance = trainLength + 8f;
+        var rig = SceneKit.Group("CameraRig", null, new Vector3(0, 7.5f, LevelCatalog.PlayerStartZ - distance));
         var follow = rig.AddComponent<PlayerCamera>();
         follow.Player = followed;
-        follow.distance = 14f;
+        follow.distance = distance;
         follow.damping = 2.5f;
         follow.isBack = true;
         follow.isFront = false;
-        var eye = SceneKit.Group("MainCamera", rig, new Vector3(2.2f, 0, 0));
-        eye.Transform.LocalRotation = MathUtil.FromEuler(12f, -6f, 0);
+        var eye = SceneKit.Group("MainCamera", rig, new Vector3(0.8f, 0, 0));
+        eye.Transform.LocalRotation = MathUtil.FromEuler(13f, -1.5f, 0);
         eye.AddComponent<Camera>().FieldOfView = 55f;
 
         // Dragging in the middle of the screen looks around: yaw turns all the way round, pitch stops at its
@@ -99,12 +101,12 @@ internal static class InGameScene
         look.minimumY = look.clamYMin = -25f;
         look.maximumY = look.clamYMax = 35f;
         var touch = eye.AddComponent<InputControllerMobile>();
-        touch.touchAim = new TouchScreenVal(new Rect(0, 0, 0.48f, 0.24f), TouchPosition.MyPoint1)
+        touch.touchAim = new TouchScreenVal(new Rect(0, 0, 0.4f, 0.2f), TouchPosition.MyPoint1)
         {
-            valx = 0.32f,
-            valy = 0.2f,
-            ColorBG = new Color(255, 255, 255, 10),
-            ColorButton = new Color(255, 255, 255, 22),
+            valx = 0.3f,
+            valy = 0.22f,
+            ColorBG = new Color(255, 255, 255, 6),
+            ColorButton = new Color(255, 255, 255, 12),
         };
         touch.touchAim.Initial();
         // The second area has no use in this game: it stays empty and undrawn.

@@ -17,6 +17,9 @@ internal static class TrainBuilder
     /// <summary>The built train: its root and its locomotive.</summary>
     public readonly record struct Built(GameObject Root, GameObject Locomotive, Rigidbody LocomotiveBody);
 
+    /// <summary>Length of the whole train from the locomotive's nose to the last car's tail, metres.</summary>
+    public static float Length(TrainDesign design) => (design.Cars + 1) * design.CarLength + design.Cars * Gap;
+
     public static Built Build(TrainDesign design, string name, GameObject parent, float frontZ, string tag, bool rival)
     {
         var root = SceneKit.Group(name, parent);
