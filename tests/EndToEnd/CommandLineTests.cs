@@ -40,5 +40,14 @@ public sealed class CommandLineTests : IDisposable
         Assert.DoesNotContain("   at ", run.Errors);
     }
 
+    [Fact]
+    public void HeadlessBench_PrintsTheFrameFiguresAndTheRealtimeFactor()
+    {
+        var run = AppProcess.Run(TimeSpan.FromMinutes(3), "--headless", "--bench", "--level", "1", "--profile-dir", _profile);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        foreach (var figure in new[] { "frame_ms_p50=", "frame_ms_p99=", "alloc_bytes_per_frame=", "physics_ms_per_step=", "realtime_factor=" })
+            Assert.Contains(figure, run.Output);
+    }
+
     public void Dispose() => Directory.Delete(_profile, recursive: true);
 }

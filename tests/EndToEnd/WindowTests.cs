@@ -1,0 +1,41 @@
+using RailDuel.Platform.Rendering;
+
+namespace RailDuel.EndToEnd;
+
+public sealed class WindowTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("rail-duel-window-").FullName;
+
+    [DisplayFact]
+    public void LevelInAWindow_ScreenshotShowsSkyHudAndTrack()
+    {
+        var shot = Path.Combine(_folder, "shot.png");
+        var run = AppProcess.Run(TimeSpan.FromMinutes(3), "--level", "1", "--train", "0", "--seconds", "8",
+            "--screenshot", shot, "--profile-dir", _folder);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("scene: InGame", run.Output);
+
+        using var picture = Texture.FromFile(shot)!;
+        Assert.Equal(1280, picture.Width);
+        Assert.Equal(720, picture.Height);
+        var sky = picture.GetPixel(640, 20);
+        Assert.True(sky.B > sky.R && sky.B > 150, $"sky at the top is {sky}");
+        var card = picture.GetPixel(150, 30);
+        Assert.True(card.R < 90 && card.G < 90, $"speed card at the top left is {card}");
+        var brake = picture.GetPixel(1140, 600);
+        Assert.True(brake.R > 150 && brake.G < 80, $"brake button at the bottom right is {brake}");
+        var ground = picture.GetPixel(150, 450);
+        Assert.True(ground.G > ground.R && ground.G > ground.B, $"ground on the left is {ground}");
+    }
+
+    [DisplayFact]
+    public void WindowBench_PrintsTheFrameFigures()
+    {
+        var run = AppProcess.Run(TimeSpan.FromMinutes(3), "--bench", "--level", "1", "--train", "0", "--profile-dir", _folder);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        foreach (var figure in new[] { "frame_ms_p50=", "frame_ms_p99=", "alloc_bytes_per_frame=", "physics_ms_per_step=" })
+            Assert.Contains(figure, run.Output);
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+}
