@@ -1,3 +1,5 @@
+using RailDuel.Game.LevelPlay;
+
 namespace RailDuel.Game.Bot;
 
 /// <summary>
@@ -7,7 +9,9 @@ namespace RailDuel.Game.Bot;
 public sealed class Autopilot : Behaviour
 {
     private LevelPilot? _level;
+    private PointerClicker? _clicker;
     private string _scene = "";
+    private ContinuGame? _continue;
 
     /// <summary>Creates the autopilot object; it survives scene loads.</summary>
     public static Autopilot Start(InjectedInput input)
@@ -16,6 +20,7 @@ public sealed class Autopilot : Behaviour
         GameObject.DontDestroyOnLoad(go);
         var pilot = go.AddComponent<Autopilot>();
         pilot._level = new LevelPilot(input);
+        pilot._clicker = new PointerClicker(input);
         return pilot;
     }
 
@@ -26,7 +31,39 @@ public sealed class Autopilot : Behaviour
         {
             _scene = scene;
             _level!.Reset();
+            _continue = null;
         }
-        if (scene == SceneNames.InGame) _level!.Drive();
+        if (_clicker!.IsBusy)
+        {
+            _clicker.Step();
+            return;
+        }
+        if (scene == SceneNames.InGame) PlayLevel();
+    }
+
+    /// <summary>Drives; after a broken coupling (the continue page is up) it gives up, since no video can be watched.</summary>
+    private void PlayLevel()
+    {
+        if (!_continue.IsLive()) _continue = GameObject.FindObjectOfType<ContinuGame>();
+        var continuePage = _continue?.continuePage;
+        if (continuePage is not null && continuePage.ActiveInHierarchy)
+        {
+            _level!.Release();
+            var close = FindButton(continuePage, "CloseButton");
+            if (close is not null) _clicker!.Click(close);
+            return;
+        }
+        _level!.Drive();
+    }
+
+    private static GameObject? FindButton(GameObject root, string name)
+    {
+        if (root.Name == name) return root;
+        for (var i = 0; i < root.Transform.ChildCount; i++)
+        {
+            var found = FindButton(root.Transform.GetChild(i).GameObject, name);
+            if (found is not null) return found;
+        }
+        return null;
     }
 }
