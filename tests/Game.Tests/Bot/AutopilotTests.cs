@@ -1,0 +1,35 @@
+using RailDuel.Game.Bot;
+using RailDuel.Game.LevelPlay;
+
+namespace RailDuel.Game.Tests.Bot;
+
+public sealed class AutopilotTests : Support.GameTest
+{
+    [Fact]
+    public void Autopilot_FollowsTheRivalThroughTheSliderWithoutRammingIt()
+    {
+        Autopilot.Start(Host.Injected);
+        Enter(SceneNames.InGame);
+        var player = GameObject.FindWithTag("Player")!.GetComponent<Rigidbody>()!;
+        var rival = GameObject.FindWithTag("AiTrain")!.GetComponent<Rigidbody>()!;
+        var slider = GameObject.FindWithTag("Slider")!.GetComponent<Slider>()!;
+        var joints = GameObject.FindObjectsOfType<ConfigurableJoint>();
+        var startZ = player.Transform.Position.Z;
+
+        var closest = float.MaxValue;
+        var strongestPull = 0f;
+        var sliderMoved = false;
+        for (var frame = 0; frame < 90 * 60; frame++)
+        {
+            Host.Frame();
+            closest = Math.Min(closest, rival.Transform.Position.Z - player.Transform.Position.Z);
+            sliderMoved |= slider.Value > 0.2f;
+            foreach (var joint in joints) strongestPull = Math.Max(strongestPull, joint.CurrentForce);
+        }
+
+        Assert.True(sliderMoved);
+        Assert.True(player.Transform.Position.Z - startZ > 150f, $"drove {player.Transform.Position.Z - startZ:F0} m");
+        Assert.True(closest > 30f, $"came within {closest:F1} m of the rival locomotive");
+        Assert.True(strongestPull < 400f, $"a coupling carried {strongestPull:F0} N");
+    }
+}
