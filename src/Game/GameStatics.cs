@@ -1,5 +1,7 @@
+using RailDuel.Game.Ads;
 using RailDuel.Game.Frontend;
 using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Rewards;
 
 namespace RailDuel.Game;
 
@@ -15,6 +17,12 @@ public static class GameStatics
         GameManager.isContinueGame = false;
         LevelSelectionUi.selectedLevel = 0;
         TrainSelection.selectedTrain = 0;
+        TrainSelection._instance = null;
+        PopUpManager.instance = null;
+        TestRewardVideo.instance = null;
+        TestRewardVideo.videoMaxTime = 15f;
+        JRewardVideoHandler.instance = null;
+        JVideoAds.instance = null;
         UiManager.videoRewardType = 0;
         UiManager.fromLc = false;
         UiManager.fromLf = false;

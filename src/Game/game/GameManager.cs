@@ -1,5 +1,6 @@
 using System.Collections;
 using RailDuel.Game.Frontend;
+using RailDuel.Game.Rewards;
 
 namespace RailDuel.Game.LevelPlay;
 
@@ -122,10 +123,14 @@ public sealed class GameManager : Behaviour
 
     public void OnLevelFailed() => SceneManager.LoadScene(SceneNames.ResultPage);
 
-    /// <summary>Receiver of a finished rewarded video while a level runs.</summary>
+    /// <summary>
+    /// Receiver of a finished rewarded video while a level runs: coins and train videos are paid as everywhere,
+    /// and the continue code reloads the level at its save point.
+    /// </summary>
     public void OnCallBackVideo()
     {
-        if (UiManager.videoRewardType != 6) return;
+        if (VideoRewards.PayPendingReward()) return;
+        if (UiManager.videoRewardType != VideoRewardCode.ContinueLevel) return;
         Time.TimeScale = 1f;
         if (SceneManager.ActiveSceneName == SceneNames.InGame) ContinueGame();
         UiManager.videoRewardType = 0;

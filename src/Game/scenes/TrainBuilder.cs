@@ -23,14 +23,14 @@ internal static class TrainBuilder
     public static Built Build(TrainDesign design, string name, GameObject parent, float frontZ, string tag, bool rival)
     {
         var root = SceneKit.Group(name, parent);
-        var loco = Car(design, "Locomotive", root, frontZ - design.CarLength / 2f, design.CarMass * 2f, locomotive: true, rival);
+        var loco = Car(design, "Locomotive", root, frontZ - design.CarLength / 2f, design.CarMass * 2f, locomotive: true, rival, physics: true);
         loco.Tag = tag;
         var ahead = loco.GetComponent<Rigidbody>()!;
         var z = frontZ - design.CarLength;
         for (var i = 1; i <= design.Cars; i++)
         {
             z -= Gap;
-            var car = Car(design, "Car" + i, root, z - design.CarLength / 2f, design.CarMass, locomotive: false, rival);
+            var car = Car(design, "Car" + i, root, z - design.CarLength / 2f, design.CarMass, locomotive: false, rival, physics: true);
             Couple(car, ahead, design.CarLength);
             ahead = car.GetComponent<Rigidbody>()!;
             z -= design.CarLength;
@@ -38,15 +38,39 @@ internal static class TrainBuilder
         return new Built(root, loco, loco.GetComponent<Rigidbody>()!);
     }
 
-    private static GameObject Car(TrainDesign d, string name, GameObject root, float centerZ, float mass, bool locomotive, bool rival)
+    /// <summary>
+    /// The same train as a model only, for display: no bodies, colliders or joints, <paramref name="cars"/> cars
+    /// behind the locomotive, centred lengthwise on the root with the locomotive toward +z.
+    /// </summary>
+    public static GameObject BuildModel(TrainDesign design, string name, GameObject parent, int cars, bool rival)
+    {
+        var root = SceneKit.Group(name, parent);
+        var length = design.CarLength * (cars + 1) + Gap * cars;
+        var z = length / 2f;
+        Car(design, "Locomotive", root, z - design.CarLength / 2f, 0f, locomotive: true, rival, physics: false);
+        z -= design.CarLength;
+        for (var i = 1; i <= cars; i++)
+        {
+            z -= Gap;
+            var car = Car(design, "Car" + i, root, z - design.CarLength / 2f, 0f, locomotive: false, rival, physics: false);
+            CouplingModel(car, design.CarLength);
+            z -= design.CarLength;
+        }
+        return root;
+    }
+
+    private static GameObject Car(TrainDesign d, string name, GameObject root, float centerZ, float mass, bool locomotive, bool rival, bool physics)
     {
         var car = SceneKit.Group(name, root, new Vector3(0, RideHeight + BodyHeight / 2f, centerZ));
-        var body = car.AddComponent<Rigidbody>();
-        body.Mass = mass;
-        body.Drag = 0f;
-        body.AngularDrag = 0f;
-        body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX;
-        SceneKit.Collider(car, new Vector3(BodyWidth, BodyHeight + RideHeight, d.CarLength), center: new Vector3(0, -RideHeight / 2f, 0));
+        if (physics)
+        {
+            var body = car.AddComponent<Rigidbody>();
+            body.Mass = mass;
+            body.Drag = 0f;
+            body.AngularDrag = 0f;
+            body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX;
+            SceneKit.Collider(car, new Vector3(BodyWidth, BodyHeight + RideHeight, d.CarLength), center: new Vector3(0, -RideHeight / 2f, 0));
+        }
 
         var main = rival ? Dim(d.Body) : d.Body;
         SceneKit.Box("Chassis", car, new Vector3(0, -BodyHeight / 2f - 0.05f, 0), new Vector3(BodyWidth + 0.1f, 0.25f, d.CarLength + 0.1f), new Color(35, 35, 38));
@@ -96,8 +120,11 @@ internal static class TrainBuilder
         var joint = car.AddComponent<ConfigurableJoint>();
         joint.ConnectedBody = ahead;
         joint.Anchor = new Vector3(0, -BodyHeight / 2f, carLength / 2f + Gap / 2f);
-        SceneKit.Box("Coupling", car, new Vector3(0, -BodyHeight / 2f, carLength / 2f + Gap / 2f), new Vector3(0.2f, 0.2f, Gap + 0.1f), new Color(60, 60, 60));
+        CouplingModel(car, carLength);
     }
+
+    private static void CouplingModel(GameObject car, float carLength) =>
+        SceneKit.Box("Coupling", car, new Vector3(0, -BodyHeight / 2f, carLength / 2f + Gap / 2f), new Vector3(0.2f, 0.2f, Gap + 0.1f), new Color(60, 60, 60));
 
     private static Color Dim(Color c) => new((byte)(c.R * 0.8f), (byte)(c.G * 0.8f), (byte)(c.B * 0.8f));
 }

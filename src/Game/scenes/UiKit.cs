@@ -53,4 +53,21 @@ internal static class UiKit
         slider.MaxValue = 1f;
         return slider;
     }
+
+    /// <summary>A full-screen tint over everything below it that also stops the pointer (the backdrop of a modal panel).</summary>
+    public static GameObject Overlay(GameObject parent, string name, Color color)
+    {
+        var go = new GameObject(name, parent.Transform);
+        go.AddComponent<RectTransform>().Stretch();
+        go.AddComponent<Image>().Color = color;
+        return go;
+    }
+
+    /// <summary>A gold coin: a round rim with a lighter face.</summary>
+    public static GameObject Coin(GameObject parent, string name, Vector2 anchor, Vector2 position, float diameter)
+    {
+        var coin = Panel(parent, name, anchor, position, new Vector2(diameter, diameter), new Color(214, 160, 30), roundness: 1f);
+        Panel(coin, "Face", Anchors.Center, Vector2.Zero, new Vector2(diameter * 0.72f, diameter * 0.72f), new Color(255, 212, 70), roundness: 1f);
+        return coin;
+    }
 }

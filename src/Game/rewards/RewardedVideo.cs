@@ -1,0 +1,16 @@
+namespace RailDuel.Game.Rewards;
+
+/// <summary>How a screen asks for a rewarded video once it has set the pending code.</summary>
+public static class RewardedVideo
+{
+    /// <summary>
+    /// Plays a rewarded video for whatever code is pending. While the ad layer is absent the simulated video panel
+    /// plays it; with neither, nothing plays and the code stays pending. Main thread.
+    /// </summary>
+    public static void Request()
+    {
+        var simulated = TestRewardVideo.instance;
+        if (simulated.IsLive()) simulated.ShowRewardVideo();
+        else Log.Info("rewarded video: nothing can play a video; the request stays pending");
+    }
+}

@@ -1,0 +1,101 @@
+using System.Globalization;
+using RailDuel.Game.Rewards;
+
+namespace RailDuel.Game.Scenes;
+
+/// <summary>
+/// The four-day reward calendar with the countdown timer that opens it once a day. Any scene can include it
+/// under one of its canvases; the panel is built closed at scale zero.
+/// </summary>
+internal static class DailyRewardPanelBuilder
+{
+    /// <summary>Profile key of the calendar's next due moment (seeded by the first-run set-up).</summary>
+    public const string TimerKey = "DailyReward";
+
+    /// <summary>Coins of days 1 to 4.</summary>
+    public static readonly int[] Coins = [100, 200, 300, 500];
+
+    private static readonly Color CardColor = new(24, 30, 46, 250);
+    private static readonly Color SlotColor = new(44, 54, 80);
+    private static readonly Color Gold = new(255, 206, 84);
+    private static readonly Color Claim = new(46, 164, 84);
+
+    /// <summary>
+    /// The calendar and its timer. The timer writes its label ("05:03", or "Claim now!" once due) to
+    /// <see cref="SubTimer.timeTextUI"/> when a scene gives it one.
+    /// </summary>
+    public readonly record struct Built(DailyReward Calendar, SubTimer Timer);
+
+    public static Built Build(GameObject parent)
+    {
+        var root = UiKit.Node(parent, "DailyReward", Anchors.Center, Vector2.Zero, Vector2.Zero);
+        root.GetComponent<RectTransform>()!.Stretch();
+        var calendar = root.AddComponent<DailyReward>();
+        var timer = root.AddComponent<SubTimer>();
+        timer.prefString = TimerKey;
+        timer.dicKeyType = TimerKey;
+        timer.text = "{0}";
+        timer.keys = [TimerKey];
+        timer.emptyText = "Claim now!";
+        timer.useTextSystem = true;
+        timer.updateDelay = 1f;
+        timer.hoursToGo = 24;
+        timer.minuteToGo = 0;
+        timer.secondsToGo = 0;
+
+        var panel = UiKit.Overlay(root, "Panel", new Color(0, 0, 0, 160));
+        panel.Transform.LocalScale = Vector3.Zero;
+        calendar.panel = panel;
+        var card = UiKit.Panel(panel, "Card", Anchors.Center, Vector2.Zero, new Vector2(1040, 500), CardColor);
+        UiKit.Label(card, "Title", "DAILY REWARD", 50, Anchors.Top, new Vector2(0, 24), new Vector2(900, 64), Gold);
+        UiKit.Label(card, "Subtitle", "Come back every day for more coins!", 26, Anchors.Top, new Vector2(0, 88), new Vector2(900, 40), new Color(210, 216, 230));
+
+        // Index 0 of both lists belongs to no day: the stored day is used as the index directly.
+        calendar.claimButton.Add(null);
+        calendar.todaySymbol.Add(null);
+        for (var day = 1; day <= DailyReward.Days; day++)
+        {
+            var volume = new DailyRewardVolume
+            {
+                prefValue = "totalMoney",
+                volume = Coins[day - 1].ToString(CultureInfo.InvariantCulture),
+                rewardAction = DailyRewardVolume.TypeOfAction.give,
+            };
+            var (button, today) = Slot(card, calendar, day, volume, Coins[day - 1]);
+            calendar.claimButton.Add(button);
+            calendar.todaySymbol.Add(today);
+        }
+        return new Built(calendar, timer);
+    }
+
+    private static (Button, GameObject) Slot(GameObject card, DailyReward calendar, int day, DailyRewardVolume reward, int coins)
+    {
+        var x = (day - 2.5f) * 236f;
+        var slot = UiKit.Panel(card, "Day" + day, Anchors.Center, new Vector2(x, 50), new Vector2(212, 290), SlotColor);
+        var view = slot.AddComponent<DailyRewardSP>();
+        view.dayTxt = UiKit.Label(slot, "Day", "", 30, Anchors.Top, new Vector2(0, 16), new Vector2(200, 40), Color.White);
+        view.imageType = [UiKit.Coin(slot, "CoinPicture", Anchors.Top, new Vector2(0, 66), 78).GetComponent<Image>()!];
+        view.volumeTxt = UiKit.Label(slot, "Volume", "", 38, Anchors.Top, new Vector2(0, 152), new Vector2(200, 50), Gold);
+        view.SetReward(day, reward.volume, reward.currentNType);
+
+        var button = UiKit.Button(slot, "ClaimButton", "CLAIM", Anchors.Bottom, new Vector2(0, -16), new Vector2(176, 64), Claim, 30);
+        button.OnClick.AddListener(() => calendar.OnClaimReward(coins));
+        button.Interactable = false;
+        var shine = UiKit.Panel(button.GameObject, DailyReward.ShineName, Anchors.Center, Vector2.Zero, new Vector2(176, 64), new Color(255, 255, 255, 60), roundness: 0.3f);
+        shine.GetComponent<Image>()!.RaycastTarget = false;
+        shine.SetActive(false);
+        var pulse = button.GameObject.AddComponent<Pulse>();
+        pulse.Enabled = false;
+        view.anim = pulse;
+
+        var claimed = UiKit.Panel(slot, "Claimed", Anchors.Center, Vector2.Zero, new Vector2(212, 290), new Color(10, 14, 22, 190));
+        UiKit.Label(claimed, "Label", "CLAIMED", 30, Anchors.Center, Vector2.Zero, new Vector2(200, 50), new Color(120, 220, 140));
+        claimed.SetActive(false);
+        view.claimedObj = claimed;
+
+        var today = UiKit.Panel(slot, "Today", Anchors.Top, new Vector2(0, -18), new Vector2(130, 36), Gold, roundness: 0.5f);
+        UiKit.Label(today, "Label", "TODAY", 22, Anchors.Center, Vector2.Zero, new Vector2(130, 36), new Color(60, 40, 10));
+        today.SetActive(false);
+        return (button, today);
+    }
+}
