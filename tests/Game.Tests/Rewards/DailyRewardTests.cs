@@ -1,0 +1,149 @@
+using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Rewards;
+using RailDuel.Game.Scenes;
+using RailDuel.Game.Tests.Support;
+using RailDuel.Platform.Storage;
+
+namespace RailDuel.Game.Tests.Rewards;
+
+public sealed class DailyRewardTests : GameTest
+{
+    private const string Scene = "CalendarScene";
+    private static readonly DateTime Launch = new(2026, 8, 1, 18, 30, 0);
+    private DailyRewardPanelBuilder.Built _built;
+
+    public DailyRewardTests()
+    {
+        WallClock.Set(() => Launch.AddSeconds(Time.UnscaledTime));
+        SceneRegistry.Register(Scene, 20, () =>
+        {
+            var canvas = UiKit.Canvas("Canvas", 0);
+            _built = DailyRewardPanelBuilder.Build(canvas);
+            _built.Timer.timeTextUI = UiKit.Label(canvas, "NextReward", "", 24, Anchors.TopLeft, Vector2.Zero, new Vector2(200, 40), Color.White);
+        });
+    }
+
+    private DailyReward Calendar => _built.Calendar;
+
+    private GameObject Panel => Calendar.panel!;
+
+    private void EnterDue()
+    {
+        ProfileText.SetTime(DailyRewardPanelBuilder.TimerKey, Launch.AddHours(-1));
+        Enter(Scene);
+        RunSeconds(1.5f); // the first refresh reports the reward due; the panel scales open
+    }
+
+    [Theory]
+    [InlineData(null, 2)]
+    [InlineData(1, 2)]
+    [InlineData(2, 3)]
+    [InlineData(3, 4)]
+    [InlineData(4, 1)]
+    public void Claim_AdvancesTheDayAroundTheCycle(int? storedDay, int dayAfter)
+    {
+        if (storedDay is { } d) ProfileStore.SetInt("GameDay", d);
+        EnterDue();
+        var today = storedDay ?? 1;
+
+        for (var i = 1; i <= 4; i++)
+        {
+            Assert.Equal(i == today, Calendar.claimButton[i]!.Interactable);
+            Assert.Equal(i == today, Calendar.todaySymbol[i]!.ActiveSelf);
+            Assert.Equal(i == today, Calendar.claimButton[i]!.GetComponent<Pulse>()!.Enabled);
+        }
+        Host.Click(Calendar.claimButton[today]!);
+
+        Assert.Equal(dayAfter, DailyReward.GetDay());
+        Assert.Equal(DailyRewardPanelBuilder.Coins[today - 1], GameData.GetCoins());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(-2)]
+    public void StoredDayOutsideTheCycle_CountsAsDayOne(int stored)
+    {
+        ProfileStore.SetInt("GameDay", stored);
+        Assert.Equal(1, DailyReward.GetDay());
+        Assert.NotEmpty(LogLines.Errors);
+    }
+
+    [Theory]
+    [InlineData(4, 4)]
+    [InlineData(5, 1)]
+    [InlineData(12, 1)]
+    public void SetDay_StoresOneOncePastTheLastDay(int day, int stored)
+    {
+        DailyReward.SetDay(day);
+        Assert.Equal(stored, ProfileStore.GetInt("GameDay"));
+    }
+
+    [Fact]
+    public void DueReward_OpensThePanel_AndAClaimPaysOnce_StartsTheNextDay_AndCloses()
+    {
+        GameData.SetCoins(40);
+        ProfileText.SetTime(DailyRewardPanelBuilder.TimerKey, Launch.AddHours(-1));
+        Enter(Scene);
+        Assert.Equal(Vector3.Zero, Panel.Transform.LocalScale);
+        RunSeconds(1.5f);
+        Assert.True(Calendar.isGain);
+        Assert.Equal(Vector3.One, Panel.Transform.LocalScale);
+
+        var claim = Calendar.claimButton[1]!;
+        Host.Click(claim);
+        Calendar.OnClaimReward(100); // a second press before the panel has closed
+
+        Assert.Equal(140, GameData.GetCoins());
+        Assert.False(Calendar.isGain);
+        Assert.True(ProfileText.TryParseTime(ProfileStore.GetString(DailyRewardPanelBuilder.TimerKey), out var next));
+        Assert.InRange(next, Launch.AddHours(24), Launch.AddHours(24).AddSeconds(5));
+        RunSeconds(0.5f);
+        Assert.Equal(Vector3.Zero, Panel.Transform.LocalScale);
+        Assert.True(Panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void RepeatedDueReports_NeitherReopenNorReanimateThePanel()
+    {
+        EnterDue();
+        Panel.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+        RunSeconds(3f); // three more refreshes, all reporting the reward due
+        Assert.Equal(new Vector3(0.5f, 0.5f, 0.5f), Panel.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void RewardNotDue_KeepsThePanelClosed()
+    {
+        ProfileText.SetTime(DailyRewardPanelBuilder.TimerKey, Launch.AddMinutes(10));
+        Enter(Scene);
+        RunSeconds(3f);
+        Assert.False(Calendar.isGain);
+        Assert.Equal(Vector3.Zero, Panel.Transform.LocalScale);
+        Assert.Equal("09:56", _built.Timer.timeTextUI!.Value); // refreshed at a little over 3 s
+    }
+
+    [Fact]
+    public void FreshInstallation_OffersTheFirstDay()
+    {
+        PrefSetUpManager.SetUpFirstRun(); // seeds the calendar's time key with the first-run moment
+        Enter(Scene);
+        RunSeconds(1.5f);
+        Assert.True(Calendar.isGain);
+        Assert.True(Calendar.claimButton[1]!.Interactable);
+        Assert.Equal("Claim now!", _built.Timer.timeTextUI!.Value);
+        Assert.Empty(LogLines.Errors);
+    }
+
+    [Fact]
+    public void PastDays_ShowAsClaimed()
+    {
+        ProfileStore.SetInt("GameDay", 3);
+        EnterDue();
+        var slots = Panel.GetComponentsInChildren<DailyRewardSP>();
+        Assert.Equal([1, 2, 3, 4], slots.Select(s => s.day));
+        Assert.Equal([true, true, false, false], slots.Select(s => s.claimedObj!.ActiveSelf));
+        Assert.Equal(["DAY 1", "DAY 2", "DAY 3", "DAY 4"], slots.Select(s => s.dayTxt!.Value));
+        Assert.Equal(["100", "200", "300", "500"], slots.Select(s => s.volumeTxt!.Value));
+    }
+}
