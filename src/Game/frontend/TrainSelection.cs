@@ -64,8 +64,7 @@ public sealed class TrainSelection : Behaviour
         CheckIndx();
         TrainOwnership.SetUnlocked(0, true);
         UpdateCurrency();
-        for (var train = 1; train <= 4; train++) VideoButton(train)?.SetActive(false);
-        orBtn?.SetActive(false);
+        ShowVideoOffer(0);
     }
 
     public void OnNextBtn()
@@ -94,8 +93,7 @@ public sealed class TrainSelection : Behaviour
             SetText(selectTxt, "Select");
             selectBtn?.SetActive(true);
             BuyButton?.SetActive(false);
-            for (var train = 1; train <= 4; train++) VideoButton(train)?.SetActive(false);
-            orBtn?.SetActive(false);
+            ShowVideoOffer(0);
         }
         else
         {
@@ -115,8 +113,7 @@ public sealed class TrainSelection : Behaviour
 
         if (i is >= 1 and <= 4 && !owned)
         {
-            for (var train = 1; train <= 4; train++) VideoButton(train)?.SetActive(train == i);
-            orBtn?.SetActive(true);
+            ShowVideoOffer(i);
             ShowVideosLeft(i);
         }
     }
@@ -214,6 +211,13 @@ public sealed class TrainSelection : Behaviour
     {
         UiManager.videoRewardType = VideoRewardCode.ForTrain(train);
         RewardedVideo.Request();
+    }
+
+    /// <summary>Shows only the video button of <paramref name="train"/> and the divider; 0 hides them all.</summary>
+    private void ShowVideoOffer(int train)
+    {
+        for (var k = 1; k <= 4; k++) VideoButton(k)?.SetActive(k == train);
+        orBtn?.SetActive(train != 0);
     }
 
     private void ShowTrain(int i)

@@ -47,12 +47,11 @@ public sealed class PopUpManager : Behaviour
     public Text? destMTxt;
     public Text? destBTxt;
 
-    private Action[] _actions = [];
+    // One delegate per action, made once, so refilling the dialog allocates nothing.
+    private readonly Action[] _actions;
 
-    protected override void Awake()
+    public PopUpManager()
     {
-        instance = this;
-        // One delegate per action, made once, so refilling the dialog allocates nothing.
         _actions = new Action[Enum.GetValues<PopUpAction>().Length];
         _actions[(int)PopUpAction.Share] = OnShare;
         _actions[(int)PopUpAction.Store] = OnStore;
@@ -61,6 +60,8 @@ public sealed class PopUpManager : Behaviour
         _actions[(int)PopUpAction.RetryVideo] = ShowRewardVideo;
         _actions[(int)PopUpAction.Close] = OnClosePopUP;
     }
+
+    protected override void Awake() => instance = this;
 
     /// <summary>Fills the dialog with message <paramref name="tm"/> in layout <paramref name="tB"/> and scales it open.</summary>
     public void SetMessage(TypeOfButton tB, TypeOfMessage tm)

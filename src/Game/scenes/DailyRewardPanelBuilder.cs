@@ -88,10 +88,12 @@ internal static class DailyRewardPanelBuilder
         pulse.Enabled = false;
         view.anim = pulse;
 
-        var claimed = UiKit.Panel(slot, "Claimed", Anchors.Center, Vector2.Zero, new Vector2(212, 290), new Color(10, 14, 22, 190));
-        UiKit.Label(claimed, "Label", "CLAIMED", 30, Anchors.Center, Vector2.Zero, new Vector2(200, 50), new Color(120, 220, 140));
+        // A claimed day shows a stamp where its button was.
+        var claimed = UiKit.Panel(slot, "Claimed", Anchors.Bottom, new Vector2(0, -16), new Vector2(176, 64), new Color(22, 28, 40), roundness: 0.3f);
+        UiKit.Label(claimed, "Label", "CLAIMED", 28, Anchors.Center, Vector2.Zero, new Vector2(176, 64), new Color(120, 220, 140));
         claimed.SetActive(false);
         view.claimedObj = claimed;
+        view.unClaimedObj = button.GameObject;
 
         var today = UiKit.Panel(slot, "Today", Anchors.Top, new Vector2(0, -18), new Vector2(130, 36), Gold, roundness: 0.5f);
         UiKit.Label(today, "Label", "TODAY", 22, Anchors.Center, Vector2.Zero, new Vector2(130, 36), new Color(60, 40, 10));

@@ -143,6 +143,7 @@ public sealed class DailyRewardTests : GameTest
         var slots = Panel.GetComponentsInChildren<DailyRewardSP>();
         Assert.Equal([1, 2, 3, 4], slots.Select(s => s.day));
         Assert.Equal([true, true, false, false], slots.Select(s => s.claimedObj!.ActiveSelf));
+        Assert.Equal([false, false, true, true], slots.Select(s => s.unClaimedObj!.ActiveSelf));
         Assert.Equal(["DAY 1", "DAY 2", "DAY 3", "DAY 4"], slots.Select(s => s.dayTxt!.Value));
         Assert.Equal(["100", "200", "300", "500"], slots.Select(s => s.volumeTxt!.Value));
     }
