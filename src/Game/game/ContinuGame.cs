@@ -1,4 +1,5 @@
 using RailDuel.Game.Frontend;
+using RailDuel.Game.Rewards;
 
 namespace RailDuel.Game.LevelPlay;
 
@@ -16,8 +17,12 @@ public sealed class ContinuGame : Behaviour
         Time.TimeScale = 0f;
     }
 
-    /// <summary>Sets the continue code for the rewarded video; the level reloads when a finished video reaches the run.</summary>
-    public void ContinueFromSavePoint() => UiManager.videoRewardType = 6;
+    /// <summary>Asks for a rewarded video with the continue code; the level reloads when the finished video reaches the run.</summary>
+    public void ContinueFromSavePoint()
+    {
+        UiManager.videoRewardType = 6;
+        RewardedVideo.Request();
+    }
 
     /// <summary>Declines: time runs again and the level fails.</summary>
     public void ClosePopUp()
