@@ -75,8 +75,8 @@ internal static class TrainBuilder
         var main = rival ? Dim(d.Body) : d.Body;
         SceneKit.Box("Chassis", car, new Vector3(0, -BodyHeight / 2f - 0.05f, 0), new Vector3(BodyWidth + 0.1f, 0.25f, d.CarLength + 0.1f), new Color(35, 35, 38));
         for (var side = -1; side <= 1; side += 2)
-        for (var axle = -1; axle <= 1; axle += 2)
-            SceneKit.Wheel("Wheel", car, new Vector3(side * 0.75f, 0.5f - RideHeight - BodyHeight / 2f, axle * d.CarLength * 0.3f), 0.7f, 0.15f, new Color(25, 25, 25));
+            for (var axle = -1; axle <= 1; axle += 2)
+                SceneKit.Wheel("Wheel", car, new Vector3(side * 0.75f, 0.5f - RideHeight - BodyHeight / 2f, axle * d.CarLength * 0.3f), 0.7f, 0.15f, new Color(25, 25, 25));
 
         if (locomotive) Locomotive(d, car, main);
         else Wagon(d, car, main);

@@ -1,5 +1,5 @@
-using RailDuel.Platform.Physics;
 using System.Collections;
+using RailDuel.Platform.Physics;
 
 namespace RailDuel.Platform.Core;
 
