@@ -15,8 +15,11 @@ internal static class GameStart
     /// <summary>Levels that have ended in this run (completed or failed).</summary>
     public static int LevelsEnded { get; private set; }
 
-    /// <summary>Whether the run should end now: a bot asked to play one level stops once it has ended.</summary>
-    public static bool IsDone(Options options) => options.Bot && options.Level is not null && LevelsEnded > 0;
+    /// <summary>
+    /// Whether the run should end now: the game asked to quit, or a bot asked to play one level has seen it end.
+    /// </summary>
+    public static bool IsDone(Options options) =>
+        Application.IsQuitRequested || (options.Bot && options.Level is not null && LevelsEnded > 0);
 
     public static void Prepare(Options options)
     {

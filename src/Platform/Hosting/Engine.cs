@@ -31,6 +31,7 @@ public static class Engine
         Input.Screen.NeverSleep = false;
         SceneRegistry.Clear();
         Time.Reset();
+        Application.Reset();
         WallClock.Set(null);
         ProfileStore.Close();
         RenderSettings.Reset();

@@ -19,6 +19,7 @@ public sealed class EngineResetTests : EngineTest
         Time.TimeScale = 0.5f;
         Screen.SetSize(640, 480);
         WallClock.Set(() => new DateTime(2020, 1, 1));
+        Application.Quit();
         Seconds(0.2f);
         var updates = probe.Updates;
 
@@ -36,6 +37,7 @@ public sealed class EngineResetTests : EngineTest
         Assert.Equal(60, Time.FrameCount);
         Assert.Equal(Screen.ReferenceHeight, Screen.Height);
         Assert.NotEqual(2020, WallClock.Now.Year);
+        Assert.False(Application.IsQuitRequested);
         Assert.Equal(updates, probe.Updates);
     }
 }
