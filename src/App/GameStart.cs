@@ -30,7 +30,8 @@ internal static class GameStart
 
         if (options.Level is { } level) LevelSelectionUi.selectedLevel = level;
         if (options.Train is { } train) TrainSelection.selectedTrain = train;
-        StartUpLoader.firstScene = SceneNames.InGame;
+        // A level or train on the command line skips the front end and drives at once.
+        if (options.Level is not null || options.Train is not null) SplashLoader.directScene = SceneNames.InGame;
         SceneManager.LoadScene(SceneNames.Splash);
     }
 

@@ -30,7 +30,7 @@ public static class GameStatics
         UiManager.count = 0;
         Loading.nextlevel = "";
         GameData.vipBonus = 1;
-        StartUpLoader.firstScene = SceneNames.InGame;
+        SplashLoader.directScene = "";
         RenderSettings.Skybox = null;
     }
 }

@@ -10,6 +10,9 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneRegistry.Register(SceneNames.Splash, 0, SplashScene.Build);
+        SceneRegistry.Register(SceneNames.SignInPage, 1, SignInPageScene.Build);
+        SceneRegistry.Register(SceneNames.Menu, 2, MenuScene.Build);
+        SceneRegistry.Register(SceneNames.Loading, 3, LoadingScene.Build);
         SceneRegistry.Register(SceneNames.TrainSelection, 4, TrainSelectionScene.Build);
         SceneRegistry.Register(SceneNames.InGame, 5, InGameScene.Build);
         SceneRegistry.Register(SceneNames.ResultPage, 6, ResultPageScene.Build);

@@ -1,13 +1,46 @@
+using RailDuel.Game.Frontend;
 using RailDuel.Game.LevelPlay;
+using RailDuel.Platform.Tweening;
 
 namespace RailDuel.Game.Scenes;
 
-/// <summary>The start-up scene: the first-run set-up of the profile, then on to the first playable scene.</summary>
+/// <summary>
+/// The start-up scene: the first-run set-up of the profile, the title over the valley backdrop, the persistent ads
+/// object and back-key handler, and the splash loader that moves on after 4 seconds.
+/// </summary>
 internal static class SplashScene
 {
     public static void Build()
     {
         new GameObject("PrefSetUp").AddComponent<PrefSetUpManager>();
-        new GameObject("StartUp").AddComponent<StartUpLoader>();
+        FrontendBackdrop.Build(trainIndex: 0);
+
+        var canvas = UiKit.Canvas("SplashCanvas", sortOrder: 0);
+        var bg = UiKit.Picture(canvas, "Background", Anchors.Center, Vector2.Zero, new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight), FrontendPictures.Vignette);
+        UiKit.ShadowedLabel(canvas, "Title", "RAIL DUEL", 132, Anchors.Top, new Vector2(0, 56), new Vector2(1100, 160), FrontendStyle.Title, FrontendStyle.TitleShadow);
+        UiKit.ShadowedLabel(canvas, "Tagline", "Race the rival. Keep your couplings.", 34, Anchors.Top, new Vector2(0, 206), new Vector2(1000, 50),
+            FrontendStyle.Caption, FrontendStyle.TitleShadow);
+        ReadyBar(canvas);
+
+        // Carries the ad and service components; the splash loader keeps it for the rest of the process.
+        var adsParents = new GameObject("AdsParents");
+        var back = new GameObject("NavigationBack");
+        back.AddComponent<NavigationBack>();
+        GameObject.DontDestroyOnLoad(back);
+
+        var loader = new GameObject("SplashLoader").AddComponent<SplashLoader>();
+        loader.bg = bg;
+        loader.adsParents = adsParents;
+    }
+
+    /// <summary>A thin bar along the bottom that fills while the splash is up.</summary>
+    private static void ReadyBar(GameObject canvas)
+    {
+        var track = UiKit.Panel(canvas, "ReadyTrack", Anchors.Bottom, new Vector2(0, -80), new Vector2(460, 12), new Color(10, 14, 26, 170), roundness: 1f);
+        var fill = UiKit.Panel(track, "ReadyFill", Anchors.Left, Vector2.Zero, new Vector2(460, 12), FrontendStyle.Primary, roundness: 1f);
+        fill.Transform.LocalScale = new Vector3(0f, 1f, 1f);
+        Tween.ScaleXY(fill, Vector2.One, SplashLoader.SplashSeconds - 0.3f).SetEase(Ease.InOutSine);
+        UiKit.ShadowedLabel(canvas, "ReadyText", "Warming up the engine", 24, Anchors.Bottom, new Vector2(0, -104), new Vector2(600, 34),
+            FrontendStyle.Caption, FrontendStyle.TitleShadow);
     }
 }

@@ -70,4 +70,21 @@ internal static class UiKit
         Panel(coin, "Face", Anchors.Center, Vector2.Zero, new Vector2(diameter * 0.72f, diameter * 0.72f), new Color(255, 212, 70), roundness: 1f);
         return coin;
     }
+
+    /// <summary>A picture shown as it is (white tint).</summary>
+    public static Image Picture(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Texture texture)
+    {
+        var image = Node(parent, name, anchor, position, size).AddComponent<Image>();
+        image.Texture = texture;
+        return image;
+    }
+
+    /// <summary>A label with a soft drop shadow, for titles over pictures; returns the front label.</summary>
+    public static Text ShadowedLabel(GameObject parent, string name, string value, float fontSize, Vector2 anchor, Vector2 position, Vector2 size,
+        Color color, Color shadow, TextAlign align = TextAlign.Center)
+    {
+        var offset = new Vector2(0, fontSize * 0.06f + 1f);
+        Label(parent, name + "Shadow", value, fontSize, anchor, position + offset, size, shadow, align);
+        return Label(parent, name, value, fontSize, anchor, position, size, color, align);
+    }
 }

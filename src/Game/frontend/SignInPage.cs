@@ -1,0 +1,52 @@
+using RailDuel.Game.LevelPlay;
+
+namespace RailDuel.Game.Frontend;
+
+/// <summary>
+/// The privacy and sign-in scene: the privacy panel until the player accepts it once, then the sign-in panel,
+/// which leaves for the menu after a sign-in or as a guest.
+/// </summary>
+public sealed class SignInPage : Behaviour
+{
+    /// <summary>The live page, set when it starts.</summary>
+    public static SignInPage? instance;
+
+    /// <summary>The privacy-acceptance panel.</summary>
+    public GameObject? privacyPage;
+
+    /// <summary>The sign-in panel with its sign-in, guest and close buttons.</summary>
+    public GameObject? signInPage;
+
+    /// <summary>The busy indicator shown while the menu loads.</summary>
+    public GameObject? loadingObj;
+
+    protected override void Start()
+    {
+        instance = this;
+        if (ProfileText.IsFlagSet("IsPrivacyAccept")) Continue();
+    }
+
+    /// <summary>The privacy panel's accept button: remembers the acceptance and shows the sign-in panel.</summary>
+    public void Continue()
+    {
+        ProfileText.SetFlag("IsPrivacyAccept");
+        privacyPage?.SetActive(false);
+        signInPage?.SetActive(true);
+    }
+
+    /// <summary>Called after a successful game-services sign-in (its bonus is already paid): on to the menu.</summary>
+    public void OnCallBackSignWithGoogle() => LeaveForMenu();
+
+    /// <summary>The guest button: on to the menu without signing in.</summary>
+    public void OnGuest() => LeaveForMenu();
+
+    /// <summary>The close button: quits the game.</summary>
+    public void Close() => Application.Quit();
+
+    private void LeaveForMenu()
+    {
+        loadingObj?.SetActive(true);
+        signInPage?.SetActive(false);
+        SceneManager.LoadScene(SceneNames.Menu);
+    }
+}

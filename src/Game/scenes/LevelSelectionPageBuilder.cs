@@ -1,0 +1,69 @@
+using RailDuel.Game.Frontend;
+
+namespace RailDuel.Game.Scenes;
+
+/// <summary>
+/// Page 2 of the menu: a line of ten level cards on a scrolling strip. The strip's measures fit the scroll
+/// positions of <see cref="LevelSelectionUi.StripX"/>: with the strip moved to the place for the newest unlocked
+/// level, that level's card is in the viewport, and from level 8 on the strip's right end meets the viewport's.
+/// </summary>
+internal static class LevelSelectionPageBuilder
+{
+    public const int LevelCount = 10;
+    public const float ViewportWidth = 1180f;
+    public const float ViewportHeight = 340f;
+    public const float CardPitch = 215f;
+    public const float FirstCardX = 377f;
+    public const float StripWidth = ViewportWidth + 1709f;
+
+    private static readonly Vector2 CardSize = new(FrontendPictures.LevelCardWidth, FrontendPictures.LevelCardHeight);
+    private static readonly Color Rail = new(178, 180, 192);
+    private static readonly Color Sleeper = new(92, 64, 44);
+
+    public static GameObject Build(GameObject canvas, ButtonClickEvents events)
+    {
+        var page = MenuScene.Page(canvas, "LevelSelectionPage");
+        var levels = page.AddComponent<LevelSelectionUi>();
+        UiKit.ShadowedLabel(page, "Heading", "Choose a level", 60, Anchors.TopLeft, new Vector2(56, 34), new Vector2(700, 80), FrontendStyle.Title, FrontendStyle.TitleShadow, TextAlign.Left);
+        UiKit.ShadowedLabel(page, "Hint", "Win a level to unlock the next one.", 26, Anchors.TopLeft, new Vector2(60, 110), new Vector2(700, 40),
+            FrontendStyle.Caption, FrontendStyle.TitleShadow, TextAlign.Left);
+
+        var strip = UiFactory.ScrollStrip(page.GetComponent<RectTransform>()!, "LevelStrip", Anchors.Center, new Vector2(0, 40), new Vector2(ViewportWidth, ViewportHeight), StripWidth);
+        var content = strip.Content!;
+        levels.levelIconsContent = content;
+        Track(content.GameObject);
+        for (var level = 1; level <= LevelCount; level++) Card(content.GameObject, level);
+
+        MenuScene.Dispatch(UiKit.Button(page, "closeBtn", "BACK", Anchors.BottomLeft, new Vector2(40, -36), new Vector2(200, 72), FrontendStyle.Quiet, 28), events);
+        return page;
+    }
+
+    /// <summary>The line the cards stand on, drawn under them.</summary>
+    private static void Track(GameObject content)
+    {
+        for (var x = 8f; x < StripWidth; x += 34f)
+            UiKit.Panel(content, "Sleeper", Anchors.BottomLeft, new Vector2(x, -14), new Vector2(14, 26), Sleeper, roundness: 0f);
+        UiKit.Panel(content, "Rail", Anchors.BottomLeft, new Vector2(0, -30), new Vector2(StripWidth, 5), Rail, roundness: 0f);
+        UiKit.Panel(content, "Rail", Anchors.BottomLeft, new Vector2(0, -14), new Vector2(StripWidth, 5), Rail, roundness: 0f);
+    }
+
+    private static void Card(GameObject content, int level)
+    {
+        var x = FirstCardX + (level - 1) * CardPitch;
+        var button = UiKit.Button(content, "LevelButton" + level, "", Anchors.Left, new Vector2(x, -12), CardSize, FrontendStyle.Secondary, 30);
+        var card = button.GameObject;
+        UiKit.Panel(card, "Glow", Anchors.Top, new Vector2(0, 8), new Vector2(CardSize.X - 16, 112), new Color(255, 255, 255, 34), roundness: 0.4f);
+        UiKit.Label(card, "Caption", "LEVEL", 22, Anchors.Top, new Vector2(0, 14), new Vector2(180, 30), FrontendStyle.Caption);
+        UiKit.Label(card, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), 84, Anchors.Top, new Vector2(0, 38), new Vector2(180, 92), FrontendStyle.Title);
+        var lockImage = UiKit.Picture(card, "Lock", Anchors.Center, Vector2.Zero, CardSize, FrontendPictures.LockVeil);
+        lockImage.RaycastTarget = false;
+        var labelPill = UiKit.Panel(card, "LabelPill", Anchors.Bottom, new Vector2(0, -14), new Vector2(150, 44), new Color(10, 14, 26, 120), roundness: 1f);
+        var playTxt = UiKit.Label(labelPill, "PlayText", "Play", 28, Anchors.Center, Vector2.Zero, new Vector2(150, 44), FrontendStyle.Title);
+
+        var loader = card.AddComponent<LoadCurrentLevel>();
+        loader.currentLevel = level;
+        loader.lockImage = lockImage;
+        loader.playTxt = playTxt;
+        button.OnClick.AddListener(loader.LoadLevel);
+    }
+}

@@ -1,0 +1,57 @@
+using RailDuel.Game.Frontend;
+
+namespace RailDuel.Game.Scenes;
+
+/// <summary>
+/// The menu scene: the parked chosen train in the valley, the coin balance, and the four pages (menu, settings,
+/// level selection, quit) switched by <see cref="UiManager"/>. The level-selection page is inactive as loaded so
+/// that its buttons read the progress only after the menu has made sure level 1 is unlocked.
+/// </summary>
+internal static class MenuScene
+{
+    public static void Build()
+    {
+        FrontendBackdrop.Build(TrainSelection.selectedTrain);
+        var canvas = UiKit.Canvas("MenuCanvas", sortOrder: 0);
+        UiKit.Overlay(canvas, "Shade", Color.White).GetComponent<Image>()!.Texture = FrontendPictures.Vignette;
+
+        var manager = new GameObject("UiManager");
+        var events = manager.AddComponent<ButtonClickEvents>();
+        var pages = manager.AddComponent<UiManager>();
+        new GameObject("Menu").AddComponent<Menu>();
+
+        CoinPill(canvas);
+        var menuPage = MenuPageBuilder.Build(canvas, events);
+        var settingsPage = SettingsPageBuilder.Build(canvas, events);
+        var levelPage = LevelSelectionPageBuilder.Build(canvas, events);
+        var quitPage = QuitPageBuilder.Build(canvas);
+        pages.allPages = [menuPage, settingsPage, levelPage, quitPage];
+        settingsPage.SetActive(false);
+        levelPage.SetActive(false);
+        quitPage.SetActive(false);
+    }
+
+    /// <summary>Binds a button of the menu to the name dispatcher.</summary>
+    public static Button Dispatch(Button button, ButtonClickEvents events)
+    {
+        var clicked = button.GameObject;
+        button.OnClick.AddListener(() => events.ButtonClickEvent(clicked));
+        return button;
+    }
+
+    /// <summary>The page object: a full-screen layer of the canvas, so it draws over the layers before it.</summary>
+    public static GameObject Page(GameObject canvas, string name)
+    {
+        var page = new GameObject(name, canvas.Transform);
+        page.AddComponent<RectTransform>().Stretch();
+        return page;
+    }
+
+    private static void CoinPill(GameObject canvas)
+    {
+        var pill = UiKit.Panel(canvas, "Coins", Anchors.TopRight, new Vector2(-28, 26), new Vector2(236, 70), FrontendStyle.Pill, roundness: 1f);
+        UiKit.Coin(pill, "CoinIcon", Anchors.Left, new Vector2(12, 0), 48);
+        var balance = UiKit.Label(pill, "Balance", "0", 38, Anchors.Left, new Vector2(76, 0), new Vector2(150, 60), FrontendStyle.Gold, TextAlign.Left);
+        balance.GameObject.AddComponent<CoinBalanceLabel>();
+    }
+}
