@@ -74,7 +74,6 @@ public sealed class ProfileSetUpTests : Support.GameTest
     [Fact]
     public void SplashScene_RunsTheSetUpWhenItWakes()
     {
-        StartUpLoader.firstScene = SceneNames.ResultPage;
         Enter(SceneNames.Splash);
         Assert.Equal(1, ProfileStore.GetInt("FirstTime"));
     }

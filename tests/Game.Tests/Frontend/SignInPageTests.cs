@@ -1,0 +1,71 @@
+using RailDuel.Game.Frontend;
+using RailDuel.Game.LevelPlay;
+using RailDuel.Platform.Storage;
+
+namespace RailDuel.Game.Tests.Frontend;
+
+public sealed class SignInPageTests : FrontendTest
+{
+    private static SignInPage Page => SignInPage.instance!;
+
+    [Fact]
+    public void FirstLaunch_ShowsThePrivacyPanel_AndAcceptingRemembersItForTheNextLaunch()
+    {
+        Launch();
+        Assert.Equal(SceneNames.SignInPage, Scene);
+        Assert.True(Page.privacyPage!.ActiveSelf);
+        Assert.False(Page.signInPage!.ActiveSelf);
+        Assert.False(ProfileText.IsFlagSet("IsPrivacyAccept"));
+
+        Tap("AcceptBtn");
+        Assert.Equal("true", ProfileStore.GetString("IsPrivacyAccept"));
+        Assert.False(Page.privacyPage.ActiveSelf);
+        Assert.True(Page.signInPage.ActiveSelf);
+
+        Enter(SceneNames.Splash);
+        RunSeconds(SplashLoader.SplashSeconds + 0.1f);
+        Assert.Equal(SceneNames.SignInPage, Scene);
+        Assert.False(Page.privacyPage!.ActiveSelf);
+        Assert.True(Page.signInPage!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Guest_ShowsTheBusyIndicator_HidesTheSignInPanel_AndLoadsTheMenu()
+    {
+        ProfileText.SetFlag("IsPrivacyAccept");
+        Enter(SceneNames.SignInPage);
+        Assert.False(Page.loadingObj!.ActiveSelf);
+
+        Page.OnGuest();
+        Assert.True(Page.loadingObj.ActiveSelf);
+        Assert.False(Page.signInPage!.ActiveSelf);
+        Host.Frame();
+        Assert.Equal(SceneNames.Menu, Scene);
+    }
+
+    [Fact]
+    public void SignInCallback_LeavesForTheMenuLikeTheGuestButton()
+    {
+        ProfileText.SetFlag("IsPrivacyAccept");
+        Enter(SceneNames.SignInPage);
+        Page.OnCallBackSignWithGoogle();
+        Assert.True(Page.loadingObj!.ActiveSelf);
+        Host.Frame();
+        Assert.Equal(SceneNames.Menu, Scene);
+    }
+
+    [Fact]
+    public void CloseButton_QuitsTheGame_AndTheSignInButtonCannotBePressedWithoutGameServices()
+    {
+        ProfileText.SetFlag("IsPrivacyAccept");
+        Enter(SceneNames.SignInPage);
+        Tap("SignInBtn");
+        Assert.Equal(SceneNames.SignInPage, Scene);
+        Assert.False(Object("SignInBtn").GetComponent<Button>()!.Interactable);
+        Assert.False(Application.IsQuitRequested);
+
+        Tap("CloseBtn");
+        Assert.True(Application.IsQuitRequested);
+        Assert.Equal(SceneNames.SignInPage, Scene);
+    }
+}
