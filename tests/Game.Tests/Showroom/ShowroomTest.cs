@@ -3,14 +3,9 @@ using RailDuel.Game.Rewards;
 
 namespace RailDuel.Game.Tests.Showroom;
 
-/// <summary>The showroom entered on a fresh profile, with a stand-in loading screen when the real one is not built.</summary>
+/// <summary>The showroom entered on a fresh profile.</summary>
 public abstract class ShowroomTest : Support.GameTest
 {
-    protected ShowroomTest()
-    {
-        if (!SceneRegistry.TryGet(SceneNames.Loading, out _)) SceneRegistry.Register(SceneNames.Loading, 3, () => { });
-    }
-
     protected TrainSelection Showroom => TrainSelection._instance!;
 
     protected GameObject BuyButton => Showroom.selectTxt!.Transform.Parent!.GameObject;

@@ -217,7 +217,6 @@ public sealed class TrainSelectionTests : ShowroomTest
     [Fact]
     public void BackButton_LoadsTheMenuDirectly()
     {
-        SceneRegistry.Register(SceneNames.Menu, 2, () => { });
         EnterShowroom();
         Host.Click(Named("BackButton"));
         Assert.Equal(SceneNames.Menu, SceneManager.ActiveSceneName);
