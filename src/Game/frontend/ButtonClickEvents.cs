@@ -1,3 +1,5 @@
+using RailDuel.Game.Rewards;
+
 namespace RailDuel.Game.Frontend;
 
 /// <summary>The one handler of the menu's buttons: it acts on the name of the button's object.</summary>
@@ -21,7 +23,8 @@ public sealed class ButtonClickEvents : Behaviour
                 break;
             case "giftBtn":
                 // A finished video pays 200 coins.
-                UiManager.videoRewardType = 1;
+                UiManager.videoRewardType = VideoRewardCode.SmallCoins;
+                RewardedVideo.Request();
                 break;
         }
     }

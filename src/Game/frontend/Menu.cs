@@ -11,14 +11,14 @@ public sealed class Menu : Behaviour
     /// <summary>A rewarded video has finished: pays the pending video reward code.</summary>
     public void OnCallBackVideo() { }
 
-    /// <summary>A game-services sign-in has been credited. The menu's coin label follows the balance by itself.</summary>
-    public void OnCallBackSignWithGoogle() { }
+    /// <summary>A game-services sign-in has been credited: refreshes the coin label.</summary>
+    public void OnCallBackSignWithGoogle() => RefreshCoins();
 
-    /// <summary>A channel subscription has been credited.</summary>
-    public void CallBackOnYouTubeSubscripe() { }
+    /// <summary>A channel subscription has been credited: refreshes the coin label.</summary>
+    public void CallBackOnYouTubeSubscripe() => RefreshCoins();
 
-    /// <summary>The daily reward has been claimed.</summary>
-    public void OnClaimDailyReward() { }
+    /// <summary>The daily reward has been claimed: refreshes the coin label.</summary>
+    public void OnClaimDailyReward() => RefreshCoins();
 
     /// <summary>What the video pop-up offers to unlock.</summary>
     public string GetUpgradeType() => "Train";
@@ -28,4 +28,7 @@ public sealed class Menu : Behaviour
 
     /// <summary>The video pop-up's ok button; nothing is unlocked this way in this game.</summary>
     public void UnlockUpgradeByVideo() { }
+
+    /// <summary>The showroom's coin store refreshes its label; the menu's own label follows the balance by itself.</summary>
+    private static void RefreshCoins() => GameObject.FindObjectOfType<Store>()?.UpdateCurrency();
 }

@@ -1,4 +1,5 @@
 using RailDuel.Game.Frontend;
+using RailDuel.Game.Rewards;
 
 namespace RailDuel.Game.Scenes;
 
@@ -29,6 +30,7 @@ internal static class MenuScene
         settingsPage.SetActive(false);
         levelPage.SetActive(false);
         quitPage.SetActive(false);
+        if (!TestRewardVideo.instance.IsLive()) TestRewardVideoBuilder.Build();
     }
 
     /// <summary>Binds a button of the menu to the name dispatcher.</summary>

@@ -1,35 +1,21 @@
 using RailDuel.Game.Frontend;
+using RailDuel.Game.Tests.Support;
 using RailDuel.Platform.Storage;
 
 namespace RailDuel.Game.Tests.Frontend;
 
 /// <summary>
 /// Front-end scenes driven like a player: taps on the laid-out buttons, the back key, and scene loads that take
-/// effect at the end of the frame. A stand-in train-selection scene is registered while the real one is absent.
+/// effect at the end of the frame.
 /// </summary>
 public abstract class FrontendTest : Support.GameTest
 {
-    protected FrontendTest()
-    {
-        // The real showroom raises this flag when it starts; the stand-in does the same.
-        if (!SceneRegistry.TryGet(SceneNames.TrainSelection, out _))
-            SceneRegistry.Register(SceneNames.TrainSelection, 4, () => UiManager.fromTs = true);
-    }
-
     protected static string Scene => SceneManager.ActiveSceneName;
 
     protected static GameObject Object(string name) => GameObject.Find(name) ?? throw new InvalidOperationException($"no active object '{name}'");
 
     /// <summary>Taps the middle of the named object as it is laid out on the screen now.</summary>
-    protected void Tap(string name) => TapAt(UiLayout.GetScreenRect(Object(name)).Center);
-
-    protected void TapAt(Vector2 point)
-    {
-        Host.Injected.PointerPress(point);
-        Host.Frame();
-        Host.Injected.PointerRelease();
-        Host.Frame();
-    }
+    protected void Tap(string name) => Host.Click(Object(name));
 
     /// <summary>Presses the back key for one frame (a repeat waits for a free frame, so two frames run).</summary>
     protected void Back()

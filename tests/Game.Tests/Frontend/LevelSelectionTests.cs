@@ -101,7 +101,7 @@ public sealed class LevelSelectionTests : FrontendTest
     }
 
     [Fact]
-    public void AnUnlockedLevel_IsChosen_AndTrainSelectionLoadsBehindTheLoadingScreen()
+    public void AnUnlockedLevel_IsChosen_AndTrainSelectionLoadsBehindTheLoadingScreen_ThenTheLevel()
     {
         OpenLevels(3);
         Tap("LevelButton3");
@@ -110,6 +110,10 @@ public sealed class LevelSelectionTests : FrontendTest
         Assert.Equal(SceneNames.TrainSelection, Loading.nextlevel);
 
         Assert.True(Host.RunUntil(() => Scene == SceneNames.TrainSelection, 3f));
+        Host.Frames(2);
+        Tap("SelectButton");
+        Assert.Equal(SceneNames.Loading, Scene);
+        Assert.True(Host.RunUntil(() => Scene == SceneNames.InGame, 3f));
         Assert.Equal(3, LevelSelectionUi.selectedLevel);
     }
 }

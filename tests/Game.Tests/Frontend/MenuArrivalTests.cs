@@ -1,4 +1,5 @@
 using RailDuel.Game.Frontend;
+using RailDuel.Game.Rewards;
 using RailDuel.Platform.Storage;
 
 namespace RailDuel.Game.Tests.Frontend;
@@ -91,7 +92,6 @@ public sealed class MenuArrivalTests : FrontendTest
     [Theory]
     [InlineData("playBtn", UiManager.LevelSelectionPageIndex, 0)]
     [InlineData("settingsBtn", UiManager.SettingsPageIndex, 0)]
-    [InlineData("giftBtn", UiManager.MenuPageIndex, 1)]
     [InlineData("mgBtn", UiManager.MenuPageIndex, 0)]
     [InlineData("fbLike", UiManager.MenuPageIndex, 0)]
     [InlineData("fbShare", UiManager.MenuPageIndex, 0)]
@@ -106,6 +106,16 @@ public sealed class MenuArrivalTests : FrontendTest
         Assert.Equal(expected, ShownPages());
         Assert.Equal(rewardCode, UiManager.videoRewardType);
         Assert.Equal(SceneNames.Menu, Scene);
+    }
+
+    [Fact]
+    public void GiftButton_AsksForAVideoWorth200Coins()
+    {
+        Enter(SceneNames.Menu);
+        RunSeconds(1.5f);
+        Tap("giftBtn");
+        Assert.Equal(1, UiManager.videoRewardType);
+        Assert.True(TestRewardVideo.instance!.panel!.ActiveSelf);
     }
 
     [Fact]
