@@ -42,18 +42,31 @@ internal sealed class PixelPainter
         var x1 = Math.Min(Width, (int)MathF.Ceiling(b.XMax));
         var y1 = Math.Min(Height, (int)MathF.Ceiling(b.YMax));
         for (var y = y0; y < y1; y++)
-        for (var x = x0; x < x1; x++)
         {
-            var hits = 0;
-            for (var sy = 0; sy < Samples; sy++)
-            for (var sx = 0; sx < Samples; sx++)
-                if (shape.Contains(x + (sx + 0.5f) / Samples, y + (sy + 0.5f) / Samples)) hits++;
-            if (hits > 0) Blend(ref _pixels[y * Width + x], color, hits / (float)(Samples * Samples));
+            for (var x = x0; x < x1; x++)
+            {
+                var coverage = Coverage(shape, x, y);
+                if (coverage > 0f) Blend(ref _pixels[y * Width + x], color, coverage);
+            }
         }
         return this;
     }
 
     public Texture ToTexture() => Texture.FromPixels(Width, Height, _pixels);
+
+    /// <summary>The share of the pixel at (<paramref name="x"/>, <paramref name="y"/>) inside the shape, from a grid of samples.</summary>
+    private static float Coverage(Shape shape, int x, int y)
+    {
+        // A convex shape holds the whole pixel when it holds its four corners: most pixels of a big shape.
+        if (shape.IsConvex && shape.Contains(x, y) && shape.Contains(x + 1, y) && shape.Contains(x, y + 1) && shape.Contains(x + 1, y + 1)) return 1f;
+        var hits = 0;
+        for (var sy = 0; sy < Samples; sy++)
+        {
+            for (var sx = 0; sx < Samples; sx++)
+                if (shape.Contains(x + (sx + 0.5f) / Samples, y + (sy + 0.5f) / Samples)) hits++;
+        }
+        return hits / (float)(Samples * Samples);
+    }
 
     /// <summary>Source-over blending of <paramref name="color"/> at <paramref name="coverage"/> onto a pixel.</summary>
     private static void Blend(ref Color pixel, Color color, float coverage)
@@ -77,6 +90,9 @@ internal abstract class Shape
     public abstract Rect Bounds { get; }
 
     public abstract bool Contains(float x, float y);
+
+    /// <summary>Whether the region is convex, so a pixel whose corners are all inside is inside as a whole.</summary>
+    public virtual bool IsConvex => true;
 
     public static Shape RoundedBox(float x, float y, float width, float height, float radius) => new RoundedBoxShape(new Rect(x, y, width, height), radius);
 
@@ -107,13 +123,18 @@ internal abstract class Shape
 
     private sealed class RingShape(Vector2 center, float inner, float outer, float from, float to) : Shape
     {
+        private readonly bool _whole = from <= -MathF.PI && to >= MathF.PI;
+
         public override Rect Bounds => new(center.X - outer, center.Y - outer, outer * 2f, outer * 2f);
+
+        public override bool IsConvex => _whole && inner <= 0f;
 
         public override bool Contains(float x, float y)
         {
             var d = new Vector2(x, y) - center;
             var r2 = d.LengthSquared();
             if (r2 > outer * outer || r2 < inner * inner) return false;
+            if (_whole) return true;
             var angle = MathF.Atan2(d.Y, d.X);
             return angle >= from && angle <= to;
         }
