@@ -28,7 +28,12 @@ public static class GameStatics
         UiManager.fromLf = false;
         UiManager.fromTs = false;
         UiManager.count = 0;
+        UiManager._instance = null;
         Loading.nextlevel = "";
+        Loading.instance = null;
+        Loading._instance = null;
+        Menu.instance = null;
+        SignInPage.instance = null;
         GameData.vipBonus = 1;
         SplashLoader.directScene = "";
         RenderSettings.Skybox = null;

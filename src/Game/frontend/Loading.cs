@@ -23,7 +23,8 @@ public sealed class Loading : Behaviour
     /// <summary>The live loading screen, set when it starts.</summary>
     public static Loading? instance;
 
-    private static Loading? _instance;
+    /// <summary>The cache behind <see cref="Instance"/>.</summary>
+    internal static Loading? _instance;
 
     /// <summary>The filled bar, fill 0..1.</summary>
     public Image? fillBar;

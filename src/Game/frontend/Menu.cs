@@ -8,7 +8,7 @@ public sealed class Menu : Behaviour
 
     protected override void Start() => instance = this;
 
-    /// <summary>A rewarded video has finished: pays the pending video reward code.</summary>
+    /// <summary>Receiver of a finished rewarded video, called by the ad layer's dispatcher.</summary>
     public void OnCallBackVideo() { }
 
     /// <summary>A game-services sign-in has been credited: refreshes the coin label.</summary>
