@@ -23,7 +23,8 @@ public sealed class CameraDrift : Behaviour
     /// <summary>Seconds of one full sway there and back.</summary>
     public float period = 40f;
 
-    protected override void Start() => Place();
+    // Placed on waking too, so the first frame drawn after the scene load already shows the view.
+    protected override void Awake() => Place();
 
     protected override void LateUpdate() => Place();
 

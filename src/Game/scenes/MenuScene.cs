@@ -5,8 +5,8 @@ namespace RailDuel.Game.Scenes;
 
 /// <summary>
 /// The menu scene: the parked chosen train in the valley, the coin balance, and the four pages (menu, settings,
-/// level selection, quit) switched by <see cref="UiManager"/>. The level-selection page is inactive as loaded so
-/// that its buttons read the progress only after the menu has made sure level 1 is unlocked.
+/// level selection, quit) switched by <see cref="UiManager"/>. Every page is inactive as loaded, so the
+/// level buttons read the progress only after the menu has made sure level 1 is unlocked.
 /// </summary>
 internal static class MenuScene
 {
@@ -27,9 +27,8 @@ internal static class MenuScene
         var levelPage = LevelSelectionPageBuilder.Build(canvas, events);
         var quitPage = QuitPageBuilder.Build(canvas);
         pages.allPages = [menuPage, settingsPage, levelPage, quitPage];
-        settingsPage.SetActive(false);
-        levelPage.SetActive(false);
-        quitPage.SetActive(false);
+        // The menu opens a page when it starts; until then, the first frame after the load shows none.
+        foreach (var page in pages.allPages) page.SetActive(false);
         if (!TestRewardVideo.instance.IsLive()) TestRewardVideoBuilder.Build();
     }
 
