@@ -1,3 +1,6 @@
+using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Rewards;
+
 namespace RailDuel.Game.Frontend;
 
 /// <summary>The front end's receiver of callbacks from the ad and service layer. Each receiver is safe to call at any time.</summary>
@@ -8,8 +11,17 @@ public sealed class Menu : Behaviour
 
     protected override void Start() => instance = this;
 
-    /// <summary>Receiver of a finished rewarded video, called by the ad layer's dispatcher.</summary>
-    public void OnCallBackVideo() { }
+    /// <summary>
+    /// Receiver of a finished rewarded video, called by the dispatcher before the level's receiver: pays codes 1 to 5
+    /// and 7; for code 6 it resumes time and restarts a live level run from its save point.
+    /// </summary>
+    public void OnCallBackVideo()
+    {
+        if (VideoRewards.PayPendingReward() || UiManager.videoRewardType != VideoRewardCode.ContinueLevel) return;
+        Time.TimeScale = 1f;
+        if (SceneManager.ActiveSceneName == SceneNames.InGame && GameManager.instance.IsLive()) GameManager.instance.ContinueGame();
+        UiManager.videoRewardType = VideoRewardCode.None;
+    }
 
     /// <summary>A game-services sign-in has been credited: refreshes the coin label.</summary>
     public void OnCallBackSignWithGoogle() => RefreshCoins();

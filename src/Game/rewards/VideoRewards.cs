@@ -14,14 +14,17 @@ public static class VideoRewards
     public const int StoreCoinReward = 1000;
 
     /// <summary>
-    /// Hands one finished rewarded video to the live receivers, the level's run here. Both the ad layer's
-    /// dispatcher and the simulated video panel deliver through this.
+    /// Hands one finished rewarded video to the live receivers, the front end's first, then the level's. Both the
+    /// ad layer's dispatcher and the simulated video panel deliver through this.
     /// </summary>
     public static void DeliverFinishedVideo()
     {
+        var menu = Menu.instance;
         var run = GameManager.instance;
+        if (menu.IsLive()) menu.OnCallBackVideo();
         if (run.IsLive()) run.OnCallBackVideo();
-        else Log.Info("video reward: no receiver is live; code " + UiManager.videoRewardType + " stays pending");
+        if (!menu.IsLive() && !run.IsLive())
+            Log.Info("video reward: no receiver is live; code " + UiManager.videoRewardType + " stays pending");
     }
 
     /// <summary>

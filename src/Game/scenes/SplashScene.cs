@@ -1,5 +1,6 @@
 using RailDuel.Game.Frontend;
 using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Rewards;
 using RailDuel.Platform.Tweening;
 
 namespace RailDuel.Game.Scenes;
@@ -27,6 +28,9 @@ internal static class SplashScene
         var back = new GameObject("NavigationBack");
         back.AddComponent<NavigationBack>();
         GameObject.DontDestroyOnLoad(back);
+
+        // Plays rewarded videos while no ad layer exists; it keeps itself through every later scene.
+        if (!TestRewardVideo.instance.IsLive()) TestRewardVideoBuilder.Build();
 
         var loader = new GameObject("SplashLoader").AddComponent<SplashLoader>();
         loader.bg = bg;

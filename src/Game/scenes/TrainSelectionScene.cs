@@ -22,6 +22,8 @@ internal static class TrainSelectionScene
 
     public static void Build()
     {
+        // The front end's receiver, so the showroom's rewarded videos are paid here.
+        new GameObject("Menu").AddComponent<Menu>();
         var showroom = new GameObject("TrainSelection").AddComponent<TrainSelection>();
         var stage = ShowroomStage.Build();
         showroom.playerTrain = stage.PlayerTrains;

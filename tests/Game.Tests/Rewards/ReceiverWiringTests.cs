@@ -1,0 +1,56 @@
+using RailDuel.Game.Frontend;
+using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Rewards;
+
+namespace RailDuel.Game.Tests.Rewards;
+
+public sealed class ReceiverWiringTests : Support.GameTest
+{
+    [Fact]
+    public void ShowroomVideo_IsPaidByItsMenuReceiver()
+    {
+        Enter(SceneNames.TrainSelection);
+        GameData.SetCoins(50);
+        UiManager.videoRewardType = VideoRewardCode.SmallCoins;
+
+        VideoRewards.DeliverFinishedVideo();
+
+        Assert.Equal(250, GameData.GetCoins());
+        Assert.Equal(VideoRewardCode.None, UiManager.videoRewardType);
+    }
+
+    [Fact]
+    public void BothReceiversLive_PayOneVideoOnce()
+    {
+        Enter(SceneNames.InGame);
+        new GameObject("Menu").AddComponent<Menu>();
+        Host.Frames(2);
+        GameData.SetCoins(0);
+        UiManager.videoRewardType = VideoRewardCode.SmallCoins;
+
+        VideoRewards.DeliverFinishedVideo();
+
+        Assert.Equal(200, GameData.GetCoins());
+    }
+
+    [Fact]
+    public void ContinueVideo_ThroughTheSimulatedPanel_RestartsAtTheSavePoint()
+    {
+        SplashLoader.directScene = SceneNames.InGame;
+        Enter(SceneNames.Splash);
+        Host.Frames(3);
+        Assert.Equal(SceneNames.InGame, SceneManager.ActiveSceneName);
+        var run = GameManager.instance!;
+        run.LevelPopUpCall();
+        GameObject.FindObjectOfType<ContinuGame>()!.ContinueFromSavePoint();
+        var panel = TestRewardVideo.instance!;
+        Assert.True(panel.panel!.ActiveInHierarchy);
+
+        panel.OnClose();
+        Host.Frames(2);
+
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.NotSame(run, GameManager.instance);
+        Assert.Equal(VideoRewardCode.None, UiManager.videoRewardType);
+    }
+}
