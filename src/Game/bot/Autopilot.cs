@@ -10,6 +10,7 @@ public sealed class Autopilot : Behaviour
 {
     private LevelPilot? _level;
     private PointerClicker? _clicker;
+    private FlowPilot? _flow;
     private string _scene = "";
     private ContinuGame? _continue;
 
@@ -21,6 +22,7 @@ public sealed class Autopilot : Behaviour
         var pilot = go.AddComponent<Autopilot>();
         pilot._level = new LevelPilot(input);
         pilot._clicker = new PointerClicker(input);
+        pilot._flow = new FlowPilot(pilot._clicker);
         return pilot;
     }
 
@@ -31,6 +33,7 @@ public sealed class Autopilot : Behaviour
         {
             _scene = scene;
             _level!.Reset();
+            _flow!.Reset();
             _continue = null;
         }
         if (_clicker!.IsBusy)
@@ -39,6 +42,7 @@ public sealed class Autopilot : Behaviour
             return;
         }
         if (scene == SceneNames.InGame) PlayLevel();
+        else _flow!.Step(scene);
     }
 
     /// <summary>Drives; after a broken coupling (the continue page is up) it gives up, since no video can be watched.</summary>

@@ -1,0 +1,57 @@
+using RailDuel.Game.Frontend;
+
+namespace RailDuel.Game.Bot;
+
+/// <summary>
+/// The autopilot outside the level: on each screen it taps the button a player heading for the next level would
+/// tap — accept the privacy notice, play as a guest, open level selection, pick the newest unlocked level, pick the
+/// first owned train, go on from the result — once the screen has settled.
+/// </summary>
+public sealed class FlowPilot(PointerClicker clicker)
+{
+    /// <summary>Seconds a screen gets to fly its buttons in before the pilot taps, and between taps.</summary>
+    public const float SettleSeconds = 1.2f;
+
+    private float _readyAt;
+
+    /// <summary>Call when a scene has loaded.</summary>
+    public void Reset() => _readyAt = Time.UnscaledTime + SettleSeconds;
+
+    /// <summary>One frame on a front-end screen.</summary>
+    public void Step(string scene)
+    {
+        if (Time.UnscaledTime < _readyAt) return;
+        var target = scene switch
+        {
+            SceneNames.SignInPage => FirstActive("AcceptBtn", "GuestBtn"),
+            SceneNames.Menu => FirstActive(NewestLevelButton(), "playBtn"),
+            SceneNames.TrainSelection => ShowroomTarget(),
+            SceneNames.ResultPage => FirstActive("NextButtonLC", "NextButtonLF"),
+            _ => null,
+        };
+        if (target is not null && clicker.Click(target)) _readyAt = Time.UnscaledTime + SettleSeconds;
+    }
+
+    private static string NewestLevelButton() =>
+        "LevelButton" + Math.Clamp(ProfileStore.GetInt("unlockedLevels"), 1, Scenes.GameScenes.LevelCount);
+
+    /// <summary>Browses back to the first train (always owned), then selects it.</summary>
+    private static GameObject? ShowroomTarget()
+    {
+        var showroom = TrainSelection._instance;
+        if (!showroom.IsLive()) return null;
+        return showroom.indx > 0 ? FirstActive("PrevButton") : FirstActive("SelectButton");
+    }
+
+    private static GameObject? FirstActive(params string[] names)
+    {
+        foreach (var name in names)
+        {
+            var go = GameObject.Find(name);
+            if (go is null) continue;
+            var button = go.GetComponent<Button>();
+            if (button is null || button.Interactable) return go;
+        }
+        return null;
+    }
+}
