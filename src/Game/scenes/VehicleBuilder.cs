@@ -79,13 +79,13 @@ internal static class VehicleBuilder
     {
         var tyres = new GameObject[axles.Length * 2];
         for (var a = 0; a < axles.Length; a++)
-        for (var side = 0; side < 2; side++)
-        {
-            var tyre = SceneKit.Wheel("Tyre", look, new Vector3(side == 0 ? -halfTrack : halfTrack, diameter / 2f, axles[a]), diameter, 0.3f, Tyre);
-            // In the tyre's own axes: a bar across both faces, turning with it.
-            SceneKit.Box("Hub", tyre, Vector3.Zero, new Vector3(0.85f, 1.08f, 0.16f), Hub);
-            tyres[a * 2 + side] = tyre;
-        }
+            for (var side = 0; side < 2; side++)
+            {
+                var tyre = SceneKit.Wheel("Tyre", look, new Vector3(side == 0 ? -halfTrack : halfTrack, diameter / 2f, axles[a]), diameter, 0.3f, Tyre);
+                // In the tyre's own axes: a bar across both faces, turning with it.
+                SceneKit.Box("Hub", tyre, Vector3.Zero, new Vector3(0.85f, 1.08f, 0.16f), Hub);
+                tyres[a * 2 + side] = tyre;
+            }
         var spinner = look.AddComponent<VehiclePhysics>();
         // The tyre's own y axis is its axle (the wheel cylinder lies on its side): about 2 turns a second at 60 frames.
         spinner.ySpeed = -12f;
