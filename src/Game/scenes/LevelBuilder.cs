@@ -2,7 +2,7 @@ namespace RailDuel.Game.Scenes;
 
 /// <summary>
 /// Builds one level's world: ground, the track bed the trains ride on, rails and sleepers, scenery along the line
-/// and the finish gate. Scenery is placed from the level's seed, so a level looks the same every time.
+/// the level crossings and the finish gate. Scenery is placed from the level's seed, so a level looks the same every time.
 /// </summary>
 internal static class LevelBuilder
 {
@@ -29,6 +29,7 @@ internal static class LevelBuilder
             SceneKit.Box("Sleeper", sleepers, new Vector3(0, 0.02f, z), new Vector3(2.4f, 0.06f, 0.35f), Sleeper);
 
         Scenery(level, root);
+        for (var i = 0; i < level.Crossings.Length; i++) CrossingBuilder.Build(root, level.Crossings[i], i + 1);
         FinishGate(level, root);
         return root;
     }
@@ -44,6 +45,7 @@ internal static class LevelBuilder
             {
                 var x = side * (7f + (float)random.NextDouble() * 30f);
                 var zz = z + (float)random.NextDouble() * step;
+                if (NearRoad(level, zz)) continue;
                 if (random.Next(5) == 0) House(scenery, new Vector3(x, 0, zz), random);
                 else Tree(scenery, new Vector3(x, 0, zz), level.Foliage, random);
             }
@@ -57,6 +59,14 @@ internal static class LevelBuilder
             var size = 60f + random.Next(60);
             SceneKit.Prim("Hill", scenery, PrimitiveShape.Sphere, hill, new Vector3(size * 1.6f, size * 0.5f, size), Darker(level.Ground, 0.85f));
         }
+    }
+
+    /// <summary>Keeps houses and trees off the crossing roads.</summary>
+    private static bool NearRoad(LevelDesign level, float z)
+    {
+        foreach (var road in level.Crossings)
+            if (MathF.Abs(z - road) < CrossingBuilder.RoadWidth / 2f + 5f) return true;
+        return false;
     }
 
     private static void Tree(GameObject parent, Vector3 at, Color foliage, Random random)

@@ -4,8 +4,9 @@ namespace RailDuel.Game.Scenes;
 
 /// <summary>
 /// Builds a train on the track: a locomotive body at the front and cars behind it, each car joined to the one
-/// ahead by a coupling joint at the middle of the gap. Bodies slide on the frictionless track bed and cannot
-/// roll or pitch.
+/// ahead by a coupling joint at the middle of the gap. Bodies slide on the frictionless track bed at a fixed
+/// height and cannot roll, pitch or drift sideways: the track is flat and straight, and a car held up by a coupling
+/// to a kinematic locomotive would otherwise hang its weight on the coupling.
 /// </summary>
 internal static class TrainBuilder
 {
@@ -13,6 +14,9 @@ internal static class TrainBuilder
     public const float BodyHeight = 2.0f;
     public const float Gap = 0.6f;
     private const float RideHeight = 0.35f;
+
+    /// <summary>Break force and torque of a coupling during its first 2 seconds, in newtons and newton-metres.</summary>
+    public const float SettleBreakLimit = 2000f;
 
     /// <summary>The built train: its root and its locomotive.</summary>
     public readonly record struct Built(GameObject Root, GameObject Locomotive, Rigidbody LocomotiveBody);
@@ -25,6 +29,8 @@ internal static class TrainBuilder
         var root = SceneKit.Group(name, parent);
         var loco = Car(design, "Locomotive", root, frontZ - design.CarLength / 2f, design.CarMass * 2f, locomotive: true, rival, physics: true);
         loco.Tag = tag;
+        // The rival looks ahead from its locomotive, the object its drive sits on.
+        if (rival) loco.AddComponent<TandrelRaycast>();
         var ahead = loco.GetComponent<Rigidbody>()!;
         var z = frontZ - design.CarLength;
         for (var i = 1; i <= design.Cars; i++)
@@ -68,7 +74,7 @@ internal static class TrainBuilder
             body.Mass = mass;
             body.Drag = 0f;
             body.AngularDrag = 0f;
-            body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX;
+            body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionY;
             SceneKit.Collider(car, new Vector3(BodyWidth, BodyHeight + RideHeight, d.CarLength), center: new Vector3(0, -RideHeight / 2f, 0));
         }
 
@@ -114,13 +120,24 @@ internal static class TrainBuilder
             SceneKit.Box("Window", car, new Vector3(0, 0.3f, w * len * 0.28f), new Vector3(BodyWidth + 0.03f, 0.4f, len * 0.18f), new Color(170, 210, 235));
     }
 
-    /// <summary>Joins a car to the one ahead; the anchor sits in the middle of the gap between them.</summary>
+    /// <summary>
+    /// Joins a car to the one ahead; the anchor sits in the middle of the gap between them. The coupling holds up to
+    /// <see cref="SettleBreakLimit"/> while the train settles, then <see cref="LinkJoint"/> drops it to its own limit.
+    /// </summary>
     private static void Couple(GameObject car, Rigidbody ahead, float carLength)
     {
+        var anchor = new Vector3(0, -BodyHeight / 2f, carLength / 2f + Gap / 2f);
         var joint = car.AddComponent<ConfigurableJoint>();
         joint.ConnectedBody = ahead;
-        joint.Anchor = new Vector3(0, -BodyHeight / 2f, carLength / 2f + Gap / 2f);
+        joint.Anchor = anchor;
+        joint.BreakForce = SettleBreakLimit;
+        joint.BreakTorque = SettleBreakLimit;
         CouplingModel(car, carLength);
+
+        var sparks = SceneKit.Group("BreakParticle", car, anchor);
+        sparks.AddComponent<DebrisBurst>();
+        sparks.SetActive(false);
+        car.AddComponent<LinkJoint>().breakParticle = sparks;
     }
 
     private static void CouplingModel(GameObject car, float carLength) =>

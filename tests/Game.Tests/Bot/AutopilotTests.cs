@@ -15,6 +15,9 @@ public sealed class AutopilotTests : Support.GameTest
         var slider = GameObject.FindWithTag("Slider")!.GetComponent<Slider>()!;
         var joints = GameObject.FindObjectsOfType<ConfigurableJoint>();
         var startZ = player.Transform.Position.Z;
+        // The rival stops at red signals, so what counts is the room between the player's front and its last car.
+        var rivalCars = rival.Transform.Parent!.GameObject.GetComponentsInChildren<Rigidbody>();
+        var carHalfLength = player.GetComponent<BoxCollider>()!.Size.Z / 2f;
 
         var closest = float.MaxValue;
         var strongestPull = 0f;
@@ -22,14 +25,16 @@ public sealed class AutopilotTests : Support.GameTest
         for (var frame = 0; frame < 90 * 60; frame++)
         {
             Host.Frame();
-            closest = Math.Min(closest, rival.Transform.Position.Z - player.Transform.Position.Z);
+            var tail = float.MaxValue;
+            foreach (var car in rivalCars) tail = Math.Min(tail, car.Transform.Position.Z - carHalfLength);
+            closest = Math.Min(closest, tail - (player.Transform.Position.Z + carHalfLength));
             sliderMoved |= slider.Value > 0.2f;
             foreach (var joint in joints) strongestPull = Math.Max(strongestPull, joint.CurrentForce);
         }
 
         Assert.True(sliderMoved);
         Assert.True(player.Transform.Position.Z - startZ > 150f, $"drove {player.Transform.Position.Z - startZ:F0} m");
-        Assert.True(closest > 30f, $"came within {closest:F1} m of the rival locomotive");
+        Assert.True(closest > 2f, $"came within {closest:F1} m of the rival's last car");
         Assert.True(strongestPull < 400f, $"a coupling carried {strongestPull:F0} N");
     }
 }
