@@ -10,6 +10,7 @@ namespace RailDuel.Platform.Hosting;
 internal sealed class RaylibInput : IInputSource
 {
     private static readonly KeyboardKey[] _keys = BuildKeyMap();
+    private System.Numerics.Vector2 _lastPosition;
     private bool _focused = true;
 
     public void Poll(InputSnapshot snapshot)
@@ -35,8 +36,11 @@ internal sealed class RaylibInput : IInputSource
             down = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
             position = Raylib.GetMousePosition();
         }
-        // Another source (the bot) may already hold the pointer this frame; a free mouse does not take it away.
-        if (down || !snapshot.PointerDown)
+        // Another source (the bot) may hold the pointer or have just let it go; an idle mouse that has not moved
+        // does not take it away, or the bot's release would land where the mouse rests.
+        var moved = position != _lastPosition;
+        _lastPosition = position;
+        if (down || (moved && !snapshot.PointerDown))
         {
             snapshot.PointerPosition = position;
             snapshot.PointerDown |= down;
