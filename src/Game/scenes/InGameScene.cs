@@ -23,7 +23,9 @@ internal static class InGameScene
             run.allLevels[i] = LevelBuilder.Build(LevelCatalog.Levels[i], world);
             run.skyBoxes[i] = LevelCatalog.Levels[i].Sky;
         }
-        run.savePoint = SceneKit.Group("SavePoint", world, new Vector3(0, 0, LevelCatalog.SavePointZ));
+        // The save point is the chosen level's; every level keeps it behind the rival's start.
+        var chosenLevel = LevelCatalog.Levels[Math.Clamp(LevelSelectionUi.selectedLevel, 1, LevelCatalog.Count) - 1];
+        run.savePoint = SceneKit.Group("SavePoint", world, new Vector3(0, 0, chosenLevel.SavePoint));
 
         // The run finds the player's and the rival's locomotives by tag when it starts, so only the chosen
         // pair starts active; the run then switches the arrays the same way.
