@@ -1,0 +1,51 @@
+using RailDuel.Game.Frontend;
+
+namespace RailDuel.Game.LevelPlay;
+
+/// <summary>
+/// The level's pause page: the pause button or the back key stops the game clock and shows the page, which
+/// offers resume, retry and home. The back key toggles the page.
+/// </summary>
+public sealed class PausePage : Behaviour
+{
+    public GameObject? pausePage;
+
+    protected override void Start() => pausePage?.SetActive(false);
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (pausePage is not null && pausePage.ActiveSelf) ResumeGame();
+        else PauseGame();
+    }
+
+    /// <summary>Stops the game clock and shows the page.</summary>
+    public void PauseGame()
+    {
+        Time.TimeScale = 0f;
+        pausePage?.SetActive(true);
+    }
+
+    /// <summary>Runs the game clock again and hides the page (also behind a continue page that is up).</summary>
+    public void ResumeGame()
+    {
+        Time.TimeScale = 1f;
+        pausePage?.SetActive(false);
+    }
+
+    /// <summary>Plays the level again through the loading screen.</summary>
+    public void RetryGame()
+    {
+        Time.TimeScale = 1f;
+        Loading.nextlevel = SceneNames.InGame;
+        SceneManager.LoadScene(SceneNames.Loading);
+    }
+
+    /// <summary>Leaves for the menu through the loading screen.</summary>
+    public void GoToHome()
+    {
+        Time.TimeScale = 1f;
+        Loading.nextlevel = SceneNames.Menu;
+        SceneManager.LoadScene(SceneNames.Loading);
+    }
+}

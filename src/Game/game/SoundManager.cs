@@ -1,0 +1,17 @@
+using RailDuel.Platform.Audio;
+
+namespace RailDuel.Game.LevelPlay;
+
+/// <summary>The space key switches all of the game's sound off and on again (the global audio pause).</summary>
+public sealed class SoundManager : Behaviour
+{
+    /// <summary>The audio source on this object, taken when the component starts.</summary>
+    public AudioSource? audioSource;
+
+    protected override void Start() => audioSource = GetComponent<AudioSource>();
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Space)) AudioListener.Pause = !AudioListener.Pause;
+    }
+}
