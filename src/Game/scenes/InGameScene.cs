@@ -52,6 +52,7 @@ internal static class InGameScene
         CameraRig(playerLoco!, TrainBuilder.Length(TrainCatalog.Trains[selectedTrain]));
         HudBuilder.Build();
         ContinuePageBuilder.Build();
+        PauseAndHelpBuilder.Build();
     }
 
     private static void AddPlayerDrive(GameObject loco, TrainDesign design)

@@ -16,7 +16,7 @@ public sealed class LevelRunTests : Support.GameTest
         Host.Frame(); // the run starts; the countdown's first wait is 0 s
         Assert.False(CountDown.GameObject.ActiveSelf);
 
-        Host.Frame();
+        CloseHelpPage(); // level 1's help page holds the clock; the countdown's 0 s wait ends as it closes
         Assert.Equal("3", CountDown.Value);
         var player = GameObject.FindWithTag("Player")!;
         var rival = GameObject.FindWithTag("AiTrain")!;

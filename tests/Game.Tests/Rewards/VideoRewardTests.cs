@@ -88,9 +88,10 @@ public sealed class VideoRewardTests : ShowroomTest
         UiManager.videoRewardType = VideoRewardCode.ContinueLevel;
 
         ads.GiveSomeReward();
+        // Read before the reload: the reloaded level 1 stops the clock again for its help page.
+        Assert.Equal(1f, Time.TimeScale);
         Host.Frames(2);
 
-        Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(0, UiManager.videoRewardType);
         Assert.NotSame(firstRun, GameManager.instance);
         Assert.Equal(SceneNames.InGame, SceneManager.ActiveSceneName);
