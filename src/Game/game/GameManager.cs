@@ -79,6 +79,7 @@ public sealed class GameManager : Behaviour
         SetCountDown(countDown, "1");
         yield return OneSecond;
         SetCountDown(countDown, "Go");
+        GameSounds.PlayHorn();
         yield return OneSecond;
 
         var drive = player?.GetComponent<PlayerMovement>();
