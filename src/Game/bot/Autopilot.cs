@@ -13,6 +13,7 @@ public sealed class Autopilot : Behaviour
     private FlowPilot? _flow;
     private string _scene = "";
     private ContinuGame? _continue;
+    private InGameHelp? _help;
 
     /// <summary>Creates the autopilot object; it survives scene loads.</summary>
     public static Autopilot Start(InjectedInput input)
@@ -35,6 +36,7 @@ public sealed class Autopilot : Behaviour
             _level!.Reset();
             _flow!.Reset();
             _continue = null;
+            _help = null;
         }
         if (_clicker!.IsBusy)
         {
@@ -45,9 +47,20 @@ public sealed class Autopilot : Behaviour
         else _flow!.Step(scene);
     }
 
-    /// <summary>Drives; after a broken coupling (the continue page is up) it gives up, since no video can be watched.</summary>
+    /// <summary>
+    /// Closes the help page when it is up, then drives; after a broken coupling (the continue page is up) it gives
+    /// up, since no video can be watched.
+    /// </summary>
     private void PlayLevel()
     {
+        if (!_help.IsLive()) _help = GameObject.FindObjectOfType<InGameHelp>();
+        var helpPage = _help?.helpPage;
+        if (helpPage is not null && helpPage.ActiveInHierarchy)
+        {
+            var closeHelp = FindButton(helpPage, "CloseButton");
+            if (closeHelp is not null) _clicker!.Click(closeHelp);
+            return;
+        }
         if (!_continue.IsLive()) _continue = GameObject.FindObjectOfType<ContinuGame>();
         var continuePage = _continue?.continuePage;
         if (continuePage is not null && continuePage.ActiveInHierarchy)

@@ -37,4 +37,14 @@ public sealed class AutopilotTests : Support.GameTest
         Assert.True(closest > 2f, $"came within {closest:F1} m of the rival's last car");
         Assert.True(strongestPull < 400f, $"a coupling carried {strongestPull:F0} N");
     }
+
+    [Fact]
+    public void Autopilot_ClosesTheHelpPageOfLevelOne()
+    {
+        Autopilot.Start(Host.Injected);
+        SceneManager.LoadScene(SceneNames.InGame);
+        Host.Frames(6);
+        Assert.False(GameObject.FindObjectOfType<InGameHelp>()!.helpPage!.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }
