@@ -20,7 +20,9 @@ internal static class WindowRun
         {
             Uncapped = options.Bench,
             StopAfterGameSeconds = options.Seconds,
-            StopWhen = () => GameStart.IsDone(options) || (bench is not null && bench.IsComplete && options.Seconds is null),
+            // The real clock ends a --seconds run too, so a run paused for ever (the level-1 help page) still ends.
+            StopWhen = () => GameStart.IsDone(options) || (bench is not null && bench.IsComplete && options.Seconds is null)
+                || Time.UnscaledTime >= options.Seconds,
             ScreenshotPath = options.Screenshot,
             FrameCompleted = bench is null ? null : f => bench.Record(f.FrameMilliseconds, f.PhysicsMilliseconds, f.PhysicsSteps, Time.DeltaTime),
         });
