@@ -1,19 +1,97 @@
 using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Rewards;
 
 namespace RailDuel.Game.Scenes;
 
-/// <summary>A plain result scene: says whether the last level was completed or failed.</summary>
+/// <summary>
+/// The result scene: the station backdrop and a card with the complete or the failed page over the shared
+/// reward, coin and score lines; each page's buttons appear when <see cref="Result"/> reveals them.
+/// </summary>
 internal static class ResultPageScene
 {
+    /// <summary>Coins paid and score earned for each level, by level number minus 1.</summary>
+    public static readonly int[] LevelScores = [100, 150, 200, 250, 300, 350, 400, 450, 500, 600];
+
+    private static readonly Color Card = new(18, 24, 36, 232);
+    private static readonly Color Inset = new(34, 42, 60, 230);
+    private static readonly Color Gold = new(255, 206, 84);
+    private static readonly Color Caption = new(196, 206, 224);
+    private static readonly Color Go = new(46, 164, 84);
+    private static readonly Color Warm = new(236, 136, 32);
+    private static readonly Color Neutral = new(64, 76, 100);
+    private static readonly Color Video = new(128, 72, 206);
+
     public static void Build()
     {
-        var run = GameManager.instance;
-        var completed = run is not null && run.isLevelComplete;
-        RenderSettings.Skybox = new SkyMaterial("Result", new(30, 40, 70), new(70, 90, 130), new(20, 25, 40));
+        ResultStage.Build();
         var canvas = UiKit.Canvas("ResultCanvas", sortOrder: 0);
-        var card = UiKit.Panel(canvas, "Card", Anchors.Center, Vector2.Zero, new Vector2(720, 320), new Color(20, 24, 32, 220));
-        UiKit.Label(card, "Outcome", completed ? "Level complete!" : "Level failed", 64, Anchors.Center, new Vector2(0, -30), new Vector2(680, 90),
-            completed ? new Color(120, 230, 120) : new Color(240, 110, 90));
-        UiKit.Label(card, "Level", "Level " + Math.Max(1, Frontend.LevelSelectionUi.selectedLevel), 30, Anchors.Center, new Vector2(0, 60), new Vector2(680, 50), Color.White);
+        var result = canvas.AddComponent<Result>();
+        result.levelScores = (int[])LevelScores.Clone();
+
+        var card = UiKit.Panel(canvas, "Card", Anchors.Right, new Vector2(-56, 0), new Vector2(600, 620), Card, roundness: 0.1f);
+        Stats(card, result);
+        var video = UiKit.Button(card, "VideoButton", "Watch a video: +" + VideoRewards.SmallCoinReward, Anchors.Top, new Vector2(0, 408), new Vector2(440, 64), Video, 28);
+        video.OnClick.AddListener(result.GiveVideoReward);
+        var badge = UiKit.Panel(video.GameObject, "PlayBadge", Anchors.Left, new Vector2(14, 0), new Vector2(40, 40), Color.White, roundness: 1f);
+        UiKit.Label(badge, "Label", ">", 26, Anchors.Center, new Vector2(2, 0), new Vector2(40, 40), Video);
+        video.Transform.Find("Label")!.GameObject.GetComponent<RectTransform>()!.Stretch(left: 50);
+        UiKit.Coin(video.GameObject, "Coin", Anchors.Right, new Vector2(-16, 0), 34);
+
+        result.levelCompletePage = Page(card, "LevelCompletePage", "LEVEL COMPLETE", "You brought the train home!", new Color(214, 150, 30), Gold);
+        result.nextButtonLC = Buttons(result.levelCompletePage,
+            ("HomeButton", "Home", Neutral, result.OnHomeBtn),
+            ("ReplayButton", "Replay", Warm, result.ReplayGame),
+            ("NextButton", "Next", Go, result.OnNextButton));
+        result.levelFailedPage = Page(card, "LevelFailedPage", "LEVEL FAILED", "A coupling gave way. Have another go!", new Color(176, 48, 44), new Color(255, 150, 130));
+        result.nextButtonLF = Buttons(result.levelFailedPage,
+            ("HomeButton", "Home", Neutral, result.OnHomeBtn),
+            ("LevelsButton", "Levels", Warm, result.OnNextButton),
+            ("RetryButton", "Retry", Go, result.OnRetryButton));
+
+        if (!TestRewardVideo.instance.IsLive()) TestRewardVideoBuilder.Build();
+    }
+
+    /// <summary>The lines both pages share: the level's reward, the balance after it and the running score.</summary>
+    private static void Stats(GameObject card, Result result)
+    {
+        var inset = UiKit.Panel(card, "Stats", Anchors.Top, new Vector2(0, 176), new Vector2(520, 204), Inset, roundness: 0.14f);
+        result.rewardTxt = StatLine(inset, 0, "Reward", coin: true, Gold);
+        result.cashTxt = StatLine(inset, 1, "Coins", coin: true, Color.White);
+        result.totalScoreTxt = StatLine(inset, 2, "Total score", coin: false, new Color(140, 210, 255));
+    }
+
+    private static Text StatLine(GameObject inset, int index, string caption, bool coin, Color valueColor)
+    {
+        var y = 14f + index * 62f;
+        UiKit.Label(inset, caption + "Caption", caption, 28, Anchors.TopLeft, new Vector2(28, y), new Vector2(240, 52), Caption, TextAlign.Left);
+        if (coin) UiKit.Coin(inset, caption + "Coin", Anchors.TopRight, new Vector2(-28, y + 8), 36);
+        var right = coin ? -76f : -28f;
+        return UiKit.Label(inset, caption + "Value", "0", 36, Anchors.TopRight, new Vector2(right, y), new Vector2(220, 52), valueColor, TextAlign.Right);
+    }
+
+    /// <summary>One page of the card: its ribbon and line at the top; starts hidden (the result shows one).</summary>
+    private static GameObject Page(GameObject card, string name, string title, string line, Color ribbon, Color lineColor)
+    {
+        var page = UiKit.Node(card, name, Anchors.Center, Vector2.Zero, Vector2.Zero);
+        page.GetComponent<RectTransform>()!.Stretch();
+        var band = UiKit.Panel(page, "Ribbon", Anchors.Top, new Vector2(0, 28), new Vector2(520, 88), ribbon, roundness: 0.4f);
+        UiKit.Label(band, "Title", title, 50, Anchors.Center, Vector2.Zero, new Vector2(500, 80), Color.White);
+        UiKit.Label(page, "Line", line, 26, Anchors.Top, new Vector2(0, 126), new Vector2(540, 38), lineColor);
+        page.SetActive(false);
+        return page;
+    }
+
+    /// <summary>The page's row of buttons that lead on, hidden until the result reveals it.</summary>
+    private static GameObject Buttons(GameObject page, params (string Name, string Caption, Color Color, Action OnClick)[] buttons)
+    {
+        var row = UiKit.Node(page, "NextButtons", Anchors.Bottom, new Vector2(0, -30), new Vector2(540, 80));
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (name, caption, color, onClick) = buttons[i];
+            var x = (i - (buttons.Length - 1) / 2f) * 180f;
+            UiKit.Button(row, name, caption, Anchors.Center, new Vector2(x, 0), new Vector2(164, 80), color, 32).OnClick.AddListener(onClick);
+        }
+        row.SetActive(false);
+        return row;
     }
 }
