@@ -47,9 +47,10 @@ public sealed class ReceiverWiringTests : Support.GameTest
         Assert.True(panel.panel!.ActiveInHierarchy);
 
         panel.OnClose();
+        // Read before the reload: the reloaded level 1 stops the clock again for its help page.
+        Assert.Equal(1f, Time.TimeScale);
         Host.Frames(2);
 
-        Assert.Equal(1f, Time.TimeScale);
         Assert.NotSame(run, GameManager.instance);
         Assert.Equal(VideoRewardCode.None, UiManager.videoRewardType);
     }
