@@ -1,3 +1,4 @@
+using RailDuel.Game.Frontend;
 using RailDuel.Game.LevelPlay;
 using RailDuel.Game.Rewards;
 
@@ -23,6 +24,8 @@ internal static class ResultPageScene
 
     public static void Build()
     {
+        // The front end's receiver, so the page's coin video is paid here.
+        new GameObject("Menu").AddComponent<Menu>();
         ResultStage.Build();
         var canvas = UiKit.Canvas("ResultCanvas", sortOrder: 0);
         var result = canvas.AddComponent<Result>();

@@ -104,11 +104,17 @@ public sealed class ResultTests : PagesTest
     }
 
     [Fact]
-    public void VideoButton_AsksForTheCoinVideo()
+    public void VideoButton_PaysTwoHundredCoinsForAFinishedVideo()
     {
+        GameData.SetCoins(1000);
         FinishLevel(2, completed: false);
         Host.Click(GameObject.Find("VideoButton")!);
         Assert.Equal(VideoRewardCode.SmallCoins, UiManager.videoRewardType);
-        Assert.True(TestRewardVideo.instance!.panel!.ActiveSelf);
+        var video = TestRewardVideo.instance!;
+        Assert.True(video.panel!.ActiveSelf);
+
+        video.OnClose();
+        Assert.Equal(1200, GameData.GetCoins());
+        Assert.Equal(VideoRewardCode.None, UiManager.videoRewardType);
     }
 }
