@@ -6,12 +6,6 @@ namespace RailDuel.Game.Tests.Pages;
 /// <summary>A level run played to its end and the result scene entered; buttons found by name and clicked.</summary>
 public abstract class PagesTest : Support.GameTest
 {
-    protected PagesTest()
-    {
-        // Until the loading screen exists the pages' loads of it would be refused; a bare scene stands in.
-        if (!SceneRegistry.TryGet(SceneNames.Loading, out _)) SceneRegistry.Register(SceneNames.Loading, 90, static () => { });
-    }
-
     /// <summary>
     /// Plays <paramref name="level"/> to completion or failure and runs into the result scene; the result starts
     /// with <paramref name="scores"/> in place of the scene's table, when given.
