@@ -41,14 +41,14 @@ internal static class ResultPageScene
         UiKit.Coin(video.GameObject, "Coin", Anchors.Right, new Vector2(-16, 0), 34);
 
         result.levelCompletePage = Page(card, "LevelCompletePage", "LEVEL COMPLETE", "You brought the train home!", new Color(214, 150, 30), Gold);
-        result.nextButtonLC = Buttons(result.levelCompletePage,
+        result.nextButtonLC = Buttons(result.levelCompletePage, "ButtonsLC",
             ("HomeButton", "Home", Neutral, result.OnHomeBtn),
             ("ReplayButton", "Replay", Warm, result.ReplayGame),
-            ("NextButton", "Next", Go, result.OnNextButton));
+            ("NextButtonLC", "Next", Go, result.OnNextButton));
         result.levelFailedPage = Page(card, "LevelFailedPage", "LEVEL FAILED", "A coupling gave way. Have another go!", new Color(176, 48, 44), new Color(255, 150, 130));
-        result.nextButtonLF = Buttons(result.levelFailedPage,
+        result.nextButtonLF = Buttons(result.levelFailedPage, "ButtonsLF",
             ("HomeButton", "Home", Neutral, result.OnHomeBtn),
-            ("LevelsButton", "Levels", Warm, result.OnNextButton),
+            ("NextButtonLF", "Levels", Warm, result.OnNextButton),
             ("RetryButton", "Retry", Go, result.OnRetryButton));
 
         if (!TestRewardVideo.instance.IsLive()) TestRewardVideoBuilder.Build();
@@ -84,15 +84,18 @@ internal static class ResultPageScene
         return page;
     }
 
-    /// <summary>The page's row of buttons that lead on, hidden until the result reveals it.</summary>
-    private static GameObject Buttons(GameObject page, params (string Name, string Caption, Color Color, Action OnClick)[] buttons)
+    /// <summary>
+    /// The page's row of buttons, hidden until the result reveals it; the one that leads on to the menu's level
+    /// selection is named NextButtonLC or NextButtonLF after its page.
+    /// </summary>
+    private static GameObject Buttons(GameObject page, string name, params (string Name, string Caption, Color Color, Action OnClick)[] buttons)
     {
-        var row = UiKit.Node(page, "NextButtons", Anchors.Bottom, new Vector2(0, -30), new Vector2(540, 80));
+        var row = UiKit.Node(page, name, Anchors.Bottom, new Vector2(0, -30), new Vector2(540, 80));
         for (var i = 0; i < buttons.Length; i++)
         {
-            var (name, caption, color, onClick) = buttons[i];
+            var (buttonName, caption, color, onClick) = buttons[i];
             var x = (i - (buttons.Length - 1) / 2f) * 180f;
-            UiKit.Button(row, name, caption, Anchors.Center, new Vector2(x, 0), new Vector2(164, 80), color, 32).OnClick.AddListener(onClick);
+            UiKit.Button(row, buttonName, caption, Anchors.Center, new Vector2(x, 0), new Vector2(164, 80), color, 32).OnClick.AddListener(onClick);
         }
         row.SetActive(false);
         return row;

@@ -1,4 +1,5 @@
 using RailDuel.Game.Bot;
+using RailDuel.Game.Frontend;
 using RailDuel.Game.LevelPlay;
 
 namespace RailDuel.Game.Tests.Bot;
@@ -46,5 +47,16 @@ public sealed class AutopilotTests : Support.GameTest
         Host.Frames(6);
         Assert.False(GameObject.FindObjectOfType<InGameHelp>()!.helpPage!.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Autopilot_GoesOnFromACompletedLevelsResultToTheMenu()
+    {
+        LevelSelectionUi.selectedLevel = 2;
+        Enter(SceneNames.InGame);
+        GameManager.instance!.LevelComplete();
+        Autopilot.Start(Host.Injected);
+        Assert.True(Host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.Loading, 10f));
+        Assert.Equal(SceneNames.Menu, Loading.nextlevel);
     }
 }

@@ -83,10 +83,10 @@ public sealed class ResultTests : PagesTest
     }
 
     [Theory]
-    [InlineData(true, "NextButton", SceneNames.Menu, true, false)]
+    [InlineData(true, "NextButtonLC", SceneNames.Menu, true, false)]
     [InlineData(true, "ReplayButton", SceneNames.InGame, true, false)]
     [InlineData(true, "HomeButton", SceneNames.Menu, false, false)]
-    [InlineData(false, "LevelsButton", SceneNames.Menu, false, true)]
+    [InlineData(false, "NextButtonLF", SceneNames.Menu, false, true)]
     [InlineData(false, "RetryButton", SceneNames.InGame, false, true)]
     [InlineData(false, "HomeButton", SceneNames.Menu, false, false)]
     public void Buttons_LeadOnThroughTheLoadingScreen(bool completed, string button, string destination, bool fromLc, bool fromLf)
