@@ -24,12 +24,21 @@ public sealed class FlowPilot(PointerClicker clicker)
         var target = scene switch
         {
             SceneNames.SignInPage => FirstActive("AcceptBtn", "GuestBtn"),
-            SceneNames.Menu => FirstActive(NewestLevelButton(), "playBtn"),
+            SceneNames.Menu => DailyClaim() ?? FirstActive(NewestLevelButton(), "playBtn"),
             SceneNames.TrainSelection => ShowroomTarget(),
             SceneNames.ResultPage => FirstActive("NextButtonLC", "NextButtonLF"),
             _ => null,
         };
         if (target is not null && clicker.Click(target)) _readyAt = Time.UnscaledTime + SettleSeconds;
+    }
+
+    /// <summary>Today's claim button while the daily calendar is open, as a player would take the gift first.</summary>
+    private static GameObject? DailyClaim()
+    {
+        var calendar = GameObject.FindObjectOfType<Rewards.DailyReward>();
+        if (!calendar.IsLive() || !calendar.isGain || calendar.panel is null || calendar.panel.Transform.LocalScale.X < 0.99f) return null;
+        var day = Rewards.DailyReward.GetDay();
+        return day < calendar.claimButton.Count ? calendar.claimButton[day]?.GameObject : null;
     }
 
     private static string NewestLevelButton() =>

@@ -1,3 +1,4 @@
+using RailDuel.Game.Frontend;
 using RailDuel.Game.LevelPlay;
 using RailDuel.Platform.Tweening;
 
@@ -71,9 +72,16 @@ public sealed class DailyReward : Behaviour
         SetDay(GetDay() + 1);
         GameObject.SendMessage("StartNextTime");
         isGain = false;
+        RefreshMenu();
         if (panel is not null) Tween.Scale(panel, Vector3.Zero, TweenSeconds).SetDelay(TweenDelay).SetEase(Ease.InCirc);
         GameData.SetCoins(GameData.GetCoins() + coins * GameData.vipBonus);
+        RefreshMenu();
         Log.Info("daily reward: claimed " + coins + " coins");
+    }
+
+    private static void RefreshMenu()
+    {
+        if (Menu.instance.IsLive()) Menu.instance.OnClaimDailyReward();
     }
 
     private void SetSlot(int i, bool today)

@@ -30,6 +30,18 @@ internal static class MenuScene
         // The menu opens a page when it starts; until then, the first frame after the load shows none.
         foreach (var page in pages.allPages) page.SetActive(false);
         if (!TestRewardVideo.instance.IsLive()) TestRewardVideoBuilder.Build();
+
+        // The daily calendar opens over every page by itself once its reward is due.
+        var daily = DailyRewardPanelBuilder.Build(UiKit.Canvas("DailyRewardCanvas", sortOrder: 5));
+        daily.Timer.timeTextUI = DailyTimerLabel(canvas);
+    }
+
+    /// <summary>The countdown to the next daily reward, under the coin balance.</summary>
+    private static Text DailyTimerLabel(GameObject canvas)
+    {
+        var pill = UiKit.Panel(canvas, "DailyTimer", Anchors.TopRight, new Vector2(-28, 104), new Vector2(236, 44), FrontendStyle.Pill, roundness: 1f);
+        UiKit.Label(pill, "Caption", "Daily gift", 20, Anchors.Left, new Vector2(16, 0), new Vector2(100, 40), FrontendStyle.Caption, TextAlign.Left);
+        return UiKit.Label(pill, "Time", "", 22, Anchors.Right, new Vector2(-16, 0), new Vector2(120, 40), FrontendStyle.Gold, TextAlign.Right);
     }
 
     /// <summary>Binds a button of the menu to the name dispatcher.</summary>
