@@ -95,7 +95,8 @@ internal static class InGameScene
 
         // Dragging in the middle of the screen looks around: yaw turns all the way round, pitch stops at its
         // bounds (thresholds equal to the bounds, so it never jumps). The area sits between the speed cards at
-        // the top and the slider and brake at the bottom, scaled with the screen as the HUD is.
+        // the top and the slider and brake at the bottom, scaled with the screen as the HUD is; it is left undrawn so
+        // it never shows through the pages that open over the level.
         var look = eye.AddComponent<RotationController>();
         look.sensitivityX = 1.5f;
         look.sensitivityY = 1.5f;
@@ -108,8 +109,6 @@ internal static class InGameScene
         {
             valx = 0.3f,
             valy = 0.22f,
-            ColorBG = new Color(255, 255, 255, 6),
-            ColorButton = new Color(255, 255, 255, 12),
         };
         touch.touchAim.Initial();
         // The second area has no use in this game: it stays empty and undrawn.

@@ -10,6 +10,10 @@ namespace RailDuel.Game.Tests.Frontend;
 /// </summary>
 public abstract class FrontendTest : Support.GameTest
 {
+    /// <summary>Today's daily gift is already taken, so the calendar stays shut over the menu these tests drive.</summary>
+    protected FrontendTest() =>
+        RailDuel.Game.LevelPlay.ProfileText.SetTime(RailDuel.Game.Scenes.DailyRewardPanelBuilder.TimerKey, WallClock.Now.AddHours(20));
+
     protected static string Scene => SceneManager.ActiveSceneName;
 
     protected static GameObject Object(string name) => GameObject.Find(name) ?? throw new InvalidOperationException($"no active object '{name}'");

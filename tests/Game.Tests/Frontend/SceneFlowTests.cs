@@ -20,7 +20,10 @@ public sealed class SceneFlowTests : FrontendTest
         Assert.Equal([true, false, false, false], ShownPages());
         Assert.Equal(1, ProfileStore.GetInt("unlockedLevels"));
 
+        // A first launch is due its daily gift: the calendar opens over the menu and is claimed first.
         RunSeconds(1.5f);
+        Tap("ClaimButton");
+        RunSeconds(0.5f);
         Tap("playBtn");
         Tap("LevelButton1");
         Assert.True(Host.RunUntil(() => Scene == SceneNames.TrainSelection, 3f));
