@@ -1,0 +1,57 @@
+using Microsoft.AspNetCore.Http.Features;
+
+namespace RailDuel.AdServer;
+
+/// <summary>Builds the stand-in ad server: configuration endpoint, promotion pictures and more-games catalogue.</summary>
+public static class AdServerApp
+{
+    /// <summary>Where the game's deployment settings point: the maker's folder layout on its ad server.</summary>
+    public const string ConfigPath = "/mobilegames/datagames/selectgamecontrollerv2.php";
+    public const string PicturePrefix = "/mobilegames/datagames/imgads";
+    public const string CataloguePath = "/mobilegames/datagames/moregames.xml";
+
+    /// <summary>Largest request body accepted, in bytes; the only form sent is one short field.</summary>
+    private const int MaxRequestBytes = 16 * 1024;
+
+    /// <summary>
+    /// Builds the server from command-line arguments (--urls, --AdServer:Setting=value). Throws
+    /// <see cref="AdServerSetupException"/> when asked to listen beyond loopback or when a data file is missing.
+    /// </summary>
+    public static WebApplication Build(string[] args)
+    {
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions
+        {
+            Args = args,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        var settings = builder.Configuration.GetSection("AdServer").Get<AdServerSettings>() ?? new AdServerSettings();
+        if (builder.Configuration.GetSection("Kestrel:Endpoints").Exists())
+            throw new AdServerSetupException("Kestrel endpoints are not taken: give the address with --urls");
+        builder.WebHost.UseUrls(LoopbackBinding.Resolve(builder.Configuration["urls"], settings.Port));
+        // One line per request would drown the startup lines; the listening address is still printed.
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = MaxRequestBytes);
+        builder.Services.Configure<FormOptions>(form =>
+        {
+            form.ValueCountLimit = 8;
+            form.ValueLengthLimit = 1024;
+        });
+
+        var configFile = FullPath(settings.ConfigFile);
+        var dataFolder = FullPath(settings.DataFolder);
+        if (!File.Exists(configFile)) throw new AdServerSetupException("configuration file not found: " + configFile);
+        if (!Directory.Exists(dataFolder)) throw new AdServerSetupException("data folder not found: " + dataFolder);
+
+        var app = builder.Build();
+        app.Use(DotSegmentGuard.InvokeAsync);
+        app.MapPost(ConfigPath, new ConfigEndpoint(settings.AppId, configFile).HandleAsync);
+        app.MapGet(PicturePrefix + "/{name}", new PictureEndpoint(Path.Combine(dataFolder, "pictures")).Handle);
+        var catalogue = Path.Combine(dataFolder, "moregames.xml");
+        app.MapGet(CataloguePath, () => File.Exists(catalogue)
+            ? Results.File(catalogue, "application/xml; charset=utf-8")
+            : Results.NotFound());
+        return app;
+    }
+
+    private static string FullPath(string path) => Path.GetFullPath(path, AppContext.BaseDirectory);
+}

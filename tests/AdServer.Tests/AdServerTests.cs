@@ -1,0 +1,154 @@
+using System.Net;
+using System.Xml.Linq;
+
+namespace RailDuel.AdServer.Tests;
+
+public sealed class AdServerTests
+{
+    private static readonly string ShippedConfig =
+        File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "data", "defaultServerData.txt"));
+
+    private static FormUrlEncodedContent AppIdForm(string appId) => new([new("appid", appId)]);
+
+    [Fact]
+    public async Task ConfigEndpoint_AnswersTheKnownAppWithTheShippedConfiguration_AndNobodyElse()
+    {
+        await using var server = await RunningServer.StartAsync();
+
+        var known = await server.Client.PostAsync(AdServerApp.ConfigPath, AppIdForm("railduel"));
+        var unknown = await server.Client.PostAsync(AdServerApp.ConfigPath, AppIdForm("someoneelse"));
+        var missing = await server.Client.PostAsync(AdServerApp.ConfigPath, new FormUrlEncodedContent([new("app", "railduel")]));
+        var notAForm = await server.Client.PostAsync(AdServerApp.ConfigPath, new StringContent("appid=railduel"));
+        var get = await server.Client.GetAsync(AdServerApp.ConfigPath);
+
+        Assert.Equal(HttpStatusCode.OK, known.StatusCode);
+        Assert.Equal(ShippedConfig, await known.Content.ReadAsStringAsync());
+        Assert.StartsWith("sno:", ShippedConfig);
+        Assert.Equal(HttpStatusCode.NotFound, unknown.StatusCode);
+        Assert.Equal(HttpStatusCode.NotFound, missing.StatusCode);
+        Assert.Equal(HttpStatusCode.NotFound, notAForm.StatusCode);
+        Assert.Equal(HttpStatusCode.MethodNotAllowed, get.StatusCode);
+    }
+
+    [Fact]
+    public async Task ConfigEndpoint_ServesTheFileAndAppIdGivenBySettings()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            await File.WriteAllTextAsync(file, "sno:7#appId:other#");
+            await using var server = await RunningServer.StartAsync("--AdServer:ConfigFile=" + file, "--AdServer:AppId=other");
+
+            var answer = await server.Client.PostAsync(AdServerApp.ConfigPath, AppIdForm("other"));
+            var oldId = await server.Client.PostAsync(AdServerApp.ConfigPath, AppIdForm("railduel"));
+
+            Assert.Equal("sno:7#appId:other#", await answer.Content.ReadAsStringAsync());
+            Assert.Equal(HttpStatusCode.NotFound, oldId.StatusCode);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Theory]
+    [InlineData("citycoachdriver_icon.jpg")]
+    [InlineData("cargotruckhillfeature.jpg")]
+    [InlineData("citycoachdriverexitpic.jpg")]
+    [InlineData("metrotrainsim.jpg")]
+    public async Task PictureFolder_ServesTheShippedPicturesAsImages(string name)
+    {
+        await using var server = await RunningServer.StartAsync();
+
+        var answer = await server.Client.GetAsync(AdServerApp.PicturePrefix + "/" + name);
+
+        Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        Assert.Equal("image/png", answer.Content.Headers.ContentType?.MediaType);
+        Assert.Equal(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "data", "pictures", name)),
+            await answer.Content.ReadAsByteArrayAsync());
+    }
+
+    [Fact]
+    public async Task PictureFolder_RefusesEveryNameThatLeavesTheFolder_OrIsNoPicture()
+    {
+        var outside = Path.Combine(AppContext.BaseDirectory, "data", "secret.png");
+        await File.WriteAllBytesAsync(outside, File.ReadAllBytes(
+            Path.Combine(AppContext.BaseDirectory, "data", "pictures", "metrotrainsim.jpg")));
+        var fake = Path.Combine(AppContext.BaseDirectory, "data", "pictures", "fake.png");
+        await File.WriteAllTextAsync(fake, "not a picture");
+        try
+        {
+            await using var server = await RunningServer.StartAsync();
+            string[] names =
+            [
+                "../secret.png", "..%2Fsecret.png", "..%2fsecret.png", "%2E%2E%2Fsecret.png", "..%5Csecret.png",
+                "..\\secret.png", "%2Fetc%2Fpasswd", "/etc/passwd", "C:%5Cwindows%5Cwin.ini", "pictures%2Fmetrotrainsim.jpg",
+                "../moregames.xml", "../../datagames/moregames.xml", "fake.png", "missing.jpg", "metrotrainsim.jpg.txt", ".png",
+            ];
+
+            foreach (var name in names)
+            {
+                var status = await server.RawGetStatusAsync(AdServerApp.PicturePrefix + "/" + name);
+                Assert.True(status == 404, name + " gave " + status);
+            }
+        }
+        finally
+        {
+            File.Delete(outside);
+            File.Delete(fake);
+        }
+    }
+
+    [Fact]
+    public async Task Catalogue_IsAGameNameDocumentWhoseEveryPictureIsInTheFolder()
+    {
+        await using var server = await RunningServer.StartAsync();
+        var images = server.Client.BaseAddress + AdServerApp.PicturePrefix.TrimStart('/') + "/";
+
+        var answer = await server.Client.GetAsync(AdServerApp.CataloguePath);
+        var root = XDocument.Parse(await answer.Content.ReadAsStringAsync()).Root!;
+
+        Assert.Equal("GameName", root.Name.LocalName);
+        var count = int.Parse(root.Element("noof")!.Attribute("noof")!.Value);
+        var games = new List<XElement> { root.Element("featureimage")!, root.Element("exitpic")! };
+        for (var i = 1; i < count; i++) games.Add(root.Element("mg" + i)!);
+        foreach (var game in games)
+        {
+            var picture = images + game.Attribute("appId")!.Value + game.Attribute("appextraname")!.Value + ".jpg";
+            var fetched = await server.Client.GetAsync(picture);
+            Assert.True(fetched.StatusCode == HttpStatusCode.OK, picture);
+            Assert.NotNull(game.Attribute("appName"));
+            Assert.EndsWith(".", game.Attribute("comId")!.Value);
+        }
+    }
+
+    [Theory]
+    [InlineData("http://0.0.0.0:5080")]
+    [InlineData("http://localhost:5080")]
+    [InlineData("http://*:5080")]
+    [InlineData("http://+:5080")]
+    [InlineData("http://[::]:5080")]
+    [InlineData("http://192.168.1.2:5080")]
+    [InlineData("https://127.0.0.1:5080")]
+    [InlineData("http://127.0.0.1:5080;http://0.0.0.0:5081")]
+    public void Build_RefusesToListenBeyondLoopback(string urls)
+    {
+        var refusal = Assert.Throws<AdServerSetupException>(() => AdServerApp.Build(["--urls", urls]));
+
+        Assert.Contains("only http://127.0.0.1:PORT", refusal.Message);
+    }
+
+    [Fact]
+    public void Build_RefusesKestrelEndpointsThatWouldOverrideTheCheckedAddress()
+    {
+        Assert.Throws<AdServerSetupException>(() => AdServerApp.Build(
+            ["--urls", "http://127.0.0.1:0", "--Kestrel:Endpoints:Open:Url=http://0.0.0.0:5080"]));
+    }
+
+    [Fact]
+    public void Build_ListensOnLoopbackAtTheSetPort_WhenNoUrlsAreGiven()
+    {
+        Assert.Equal(["http://127.0.0.1:5080"], LoopbackBinding.Resolve(null, 5080));
+        Assert.Equal(["http://127.0.0.1:6001"], LoopbackBinding.Resolve("", 6001));
+    }
+}
