@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net.Http.Headers;
 using System.Text;
 
@@ -110,7 +111,8 @@ public static class WebRequests
         }
         catch (OperationCanceledException) when (timer.IsCancellationRequested)
         {
-            operation.Fail(status, "no complete answer from " + operation.Url + " within " + timeout.TotalSeconds + " s");
+            operation.Fail(status, "no complete answer from " + operation.Url + " within "
+                + timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s");
         }
         catch (Exception exception)
         {
