@@ -1,0 +1,77 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using RailDuel.Platform.Core;
+
+namespace RailDuel.Platform.Services;
+
+/// <summary>
+/// Opens allowed addresses with the desktop's URL handler (xdg-open on Linux, open on macOS), started directly with
+/// the address as its single argument: no shell ever sees it. Where there is no handler the address is logged as
+/// not openable. Main thread; returns as soon as the handler has started.
+/// </summary>
+public sealed class DesktopUrlOpener : IUrlOpener
+{
+    private readonly string? _handler;
+    private readonly Func<ProcessStartInfo, Process?> _start;
+
+    public DesktopUrlOpener()
+        : this(FindHandler(), Process.Start)
+    {
+    }
+
+    /// <summary>For tests: a given handler program (null for none) and the way processes are started.</summary>
+    internal DesktopUrlOpener(string? handler, Func<ProcessStartInfo, Process?> start)
+    {
+        _handler = handler;
+        _start = start;
+    }
+
+    public bool Open(string? url)
+    {
+        if (!UrlRules.TryGetBrowserAddress(url, out var address)) return false;
+        if (_handler is null)
+        {
+            Log.Error("url: cannot open " + address + ": no URL handler (xdg-open) on this system");
+            return false;
+        }
+        var info = new ProcessStartInfo(_handler) { UseShellExecute = false };
+        info.ArgumentList.Add(address);
+        try
+        {
+            using var process = _start(info);
+            if (process is null)
+            {
+                Log.Error("url: cannot open " + address + ": " + _handler + " did not start");
+                return false;
+            }
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
+        {
+            Log.Error("url: cannot open " + address, e);
+            return false;
+        }
+        Log.Info("url: opened " + address);
+        return true;
+    }
+
+    private static string? FindHandler()
+    {
+        if (OperatingSystem.IsLinux()) return FindOnPath("xdg-open", Environment.GetEnvironmentVariable("PATH"));
+        if (OperatingSystem.IsMacOS()) return File.Exists("/usr/bin/open") ? "/usr/bin/open" : null;
+        return null;
+    }
+
+    /// <summary>The full path of <paramref name="program"/> in the first folder of <paramref name="searchPath"/> that has it.</summary>
+    internal static string? FindOnPath(string program, string? searchPath)
+    {
+        if (string.IsNullOrEmpty(searchPath)) return null;
+        foreach (var folder in searchPath.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            // Only absolute folders: a relative entry would run whatever sits in the current folder.
+            if (!Path.IsPathFullyQualified(folder)) continue;
+            var candidate = Path.Combine(folder, program);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
