@@ -37,5 +37,6 @@ public static class Engine
         RenderSettings.Reset();
         AudioListener.Pause = false;
         Draw2D.Current = null;
+        Services.UrlOpener.Reset();
     }
 }
