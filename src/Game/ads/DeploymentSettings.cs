@@ -1,0 +1,147 @@
+using System.Reflection;
+using System.Text.Json;
+
+namespace RailDuel.Game.Ads;
+
+/// <summary>
+/// Reads the deployment file into <see cref="JAds"/>: a JSON object whose members are named like the table's
+/// fields, texts for texts and arrays of texts of the same length for arrays. A missing or damaged file, and any
+/// member that does not fit, is logged by name only (values may be keys) and leaves the earlier value in place.
+/// </summary>
+internal static class DeploymentSettings
+{
+    private const long MaxFileBytes = 64 * 1024;
+
+    private static readonly FieldInfo[] Fields = Array.FindAll(
+        typeof(JAds).GetFields(BindingFlags.Public | BindingFlags.Static),
+        field => !field.IsLiteral && (field.FieldType == typeof(string) || field.FieldType == typeof(string[])));
+
+    private static readonly JsonDocumentOptions Options = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+        MaxDepth = 4,
+    };
+
+    /// <summary>The current values of the table, arrays copied.</summary>
+    public static object?[] Capture()
+    {
+        var values = new object?[Fields.Length];
+        for (var i = 0; i < Fields.Length; i++) values[i] = Copy(Fields[i].GetValue(null));
+        return values;
+    }
+
+    public static void Restore(object?[] values)
+    {
+        for (var i = 0; i < Fields.Length; i++) Fields[i].SetValue(null, Copy(values[i]));
+    }
+
+    public static void Apply(string path)
+    {
+        var name = Path.GetFileName(path);
+        var text = Read(path, name);
+        if (text is null) return;
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text, Options);
+        }
+        catch (JsonException e)
+        {
+            // The exception's message may quote the file; only the position is logged.
+            Log.Error("deployment: " + name + " is damaged near line " + (e.LineNumber + 1) + ", built-in settings kept");
+            return;
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Log.Error("deployment: " + name + " is not a JSON object, built-in settings kept");
+                return;
+            }
+            foreach (var member in document.RootElement.EnumerateObject()) ApplyMember(member, name);
+        }
+        Log.Info("deployment: settings read from " + name);
+    }
+
+    private static string? Read(string path, string name)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                Log.Error("deployment: " + name + " is missing, built-in settings kept");
+                return null;
+            }
+            if (info.Length > MaxFileBytes)
+            {
+                Log.Error("deployment: " + name + " is larger than 64 KiB, built-in settings kept");
+                return null;
+            }
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("deployment: " + name + " cannot be read, built-in settings kept", e);
+            return null;
+        }
+    }
+
+    private static void ApplyMember(JsonProperty member, string file)
+    {
+        var field = Find(member.Name);
+        if (field is null)
+        {
+            Log.Error("deployment: " + file + " has an unknown setting, ignored: " + Printable(member.Name));
+            return;
+        }
+        var value = member.Value;
+        if (field.FieldType == typeof(string))
+        {
+            if (value.ValueKind == JsonValueKind.String) field.SetValue(null, value.GetString());
+            else Log.Error("deployment: " + field.Name + " is not a text, earlier value kept");
+            return;
+        }
+        var current = (string[])field.GetValue(null)!;
+        var texts = TextArray(value, current.Length);
+        if (texts is not null) field.SetValue(null, texts);
+        else Log.Error("deployment: " + field.Name + " is not a list of " + current.Length + " texts, earlier value kept");
+    }
+
+    private static FieldInfo? Find(string name)
+    {
+        foreach (var field in Fields)
+        {
+            if (field.Name == name) return field;
+        }
+        return null;
+    }
+
+    private static string[]? TextArray(JsonElement value, int length)
+    {
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != length) return null;
+        var texts = new string[length];
+        var i = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.String) return null;
+            texts[i++] = item.GetString()!;
+        }
+        return texts;
+    }
+
+    private static object? Copy(object? value) => value is string[] texts ? texts.Clone() : value;
+
+    /// <summary>A name from the file as it may appear in the log: letters, digits and underscores only, capped.</summary>
+    private static string Printable(string name)
+    {
+        var shown = name.Length > 40 ? name[..40] : name;
+        var chars = shown.ToCharArray();
+        for (var i = 0; i < chars.Length; i++)
+        {
+            if (!char.IsAsciiLetterOrDigit(chars[i]) && chars[i] != '_') chars[i] = '?';
+        }
+        return new string(chars);
+    }
+}
