@@ -37,5 +37,6 @@ public static class GameStatics
         GameData.vipBonus = 1;
         SplashLoader.directScene = "";
         RenderSettings.Skybox = null;
+        JAds.Reset();
     }
 }
