@@ -1,4 +1,6 @@
+using RailDuel.Game.Ads;
 using RailDuel.Game.LevelPlay;
+using RailDuel.Platform.Services;
 
 namespace RailDuel.Game.Frontend;
 
@@ -42,6 +44,12 @@ public sealed class SignInPage : Behaviour
 
     /// <summary>The close button: quits the game.</summary>
     public void Close() => Application.Quit();
+
+    /// <summary>Opens the terms-of-use page in the system browser.</summary>
+    public void TermsOfUse() => UrlOpener.Open(JAds.termsOfUseUrl);
+
+    /// <summary>Opens the privacy-policy page in the system browser.</summary>
+    public void PrivacyPolicy() => UrlOpener.Open(JAds.privacyPolicyUrl);
 
     private void LeaveForMenu()
     {

@@ -9,6 +9,8 @@ namespace RailDuel.Game.Scenes;
 internal static class SignInPageScene
 {
     private static readonly Vector2 CardSize = new(760, 440);
+    private static readonly Vector2 LinkSize = new(190, 40);
+    private static readonly Color LinkColor = new(140, 190, 255);
 
     public static void Build()
     {
@@ -37,6 +39,8 @@ internal static class SignInPageScene
             25, Anchors.Top, new Vector2(0, 118), new Vector2(700, 150), FrontendStyle.Caption);
         var accept = UiKit.Button(card, "AcceptBtn", "ACCEPT", Anchors.Bottom, new Vector2(0, -40), new Vector2(340, 96), FrontendStyle.Primary, 40);
         accept.OnClick.AddListener(page.Continue);
+        Link(card, "TermsBtn", "Terms of use", -270).OnClick.AddListener(page.TermsOfUse);
+        Link(card, "PrivacyBtn", "Privacy policy", 270).OnClick.AddListener(page.PrivacyPolicy);
         return card;
     }
 
@@ -62,5 +66,13 @@ internal static class SignInPageScene
         var pill = UiKit.Panel(canvas, "LoadingObj", Anchors.Bottom, new Vector2(0, -40), new Vector2(360, 64), FrontendStyle.Pill, roundness: 1f);
         UiKit.Label(pill, "Text", "Boarding\u2026", 30, Anchors.Center, Vector2.Zero, new Vector2(340, 60), FrontendStyle.Title);
         return pill;
+    }
+
+    /// <summary>A small text button beside the accept button, level with its middle.</summary>
+    private static Button Link(GameObject card, string name, string caption, float x)
+    {
+        var link = UiKit.Button(card, name, caption, Anchors.Bottom, new Vector2(x, -68), LinkSize, Color.Clear, 24);
+        link.GameObject.GetComponentInChildren<Text>()!.Color = LinkColor;
+        return link;
     }
 }
