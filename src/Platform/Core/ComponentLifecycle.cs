@@ -7,6 +7,12 @@ namespace RailDuel.Platform.Core;
 internal static class ComponentLifecycle
 {
     private static readonly List<Behaviour> _behaviours = [];
+    // The per-step and per-frame passes visit only behaviours whose type has the hook: a scene has thousands of
+    // renderers and colliders, and calling their empty hooks several times a frame cost more than the game's work.
+    private static readonly List<Behaviour> _fixedUpdates = [];
+    private static readonly List<Behaviour> _updates = [];
+    private static readonly List<Behaviour> _lateUpdates = [];
+    private static readonly List<Behaviour> _guiPasses = [];
     private static readonly List<Behaviour> _pendingStart = [];
     private static readonly List<Component> _deferredAwake = [];
     private static int _deferDepth;
@@ -35,6 +41,11 @@ internal static class ComponentLifecycle
     {
         if (component is not Behaviour b) return;
         _behaviours.Add(b);
+        var hooks = FrameHooks.Of(b.GetType());
+        if ((hooks & FrameHook.FixedUpdate) != 0) _fixedUpdates.Add(b);
+        if ((hooks & FrameHook.Update) != 0) _updates.Add(b);
+        if ((hooks & FrameHook.LateUpdate) != 0) _lateUpdates.Add(b);
+        if ((hooks & FrameHook.OnGui) != 0) _guiPasses.Add(b);
         if (_deferDepth > 0) _deferredAwake.Add(b);
         else if (b.GameObject.ActiveInHierarchy) WakeAndEnable(b);
     }
@@ -100,9 +111,9 @@ internal static class ComponentLifecycle
 
     internal static void RunFixedUpdate()
     {
-        for (var i = 0; i < _behaviours.Count; i++)
+        for (var i = 0; i < _fixedUpdates.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = _fixedUpdates[i];
             if (!b.IsStarted || !b.IsActiveAndEnabled) continue;
             try { b.FixedUpdate(); }
             catch (Exception e) { Fail(b, "FixedUpdate", e); }
@@ -111,9 +122,9 @@ internal static class ComponentLifecycle
 
     internal static void RunUpdate()
     {
-        for (var i = 0; i < _behaviours.Count; i++)
+        for (var i = 0; i < _updates.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = _updates[i];
             if (!b.IsStarted || !b.IsActiveAndEnabled) continue;
             try { b.Update(); }
             catch (Exception e) { Fail(b, "Update", e); }
@@ -122,9 +133,9 @@ internal static class ComponentLifecycle
 
     internal static void RunLateUpdate()
     {
-        for (var i = 0; i < _behaviours.Count; i++)
+        for (var i = 0; i < _lateUpdates.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = _lateUpdates[i];
             if (!b.IsStarted || !b.IsActiveAndEnabled) continue;
             try { b.LateUpdate(); }
             catch (Exception e) { Fail(b, "LateUpdate", e); }
@@ -133,9 +144,9 @@ internal static class ComponentLifecycle
 
     internal static void RunOnGui()
     {
-        for (var i = 0; i < _behaviours.Count; i++)
+        for (var i = 0; i < _guiPasses.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = _guiPasses[i];
             if (!b.IsStarted || !b.IsActiveAndEnabled) continue;
             try { b.OnGUI(); }
             catch (Exception e) { Fail(b, "OnGUI", e); }
@@ -153,7 +164,14 @@ internal static class ComponentLifecycle
         }
     }
 
-    internal static void Compact() => _behaviours.RemoveAll(static b => b.IsDestroyed);
+    internal static void Compact()
+    {
+        _behaviours.RemoveAll(IsDestroyed);
+        _fixedUpdates.RemoveAll(IsDestroyed);
+        _updates.RemoveAll(IsDestroyed);
+        _lateUpdates.RemoveAll(IsDestroyed);
+        _guiPasses.RemoveAll(IsDestroyed);
+    }
 
     internal static int TakeFailureCount()
     {
@@ -165,6 +183,10 @@ internal static class ComponentLifecycle
     internal static void Clear()
     {
         _behaviours.Clear();
+        _fixedUpdates.Clear();
+        _updates.Clear();
+        _lateUpdates.Clear();
+        _guiPasses.Clear();
         _pendingStart.Clear();
         _deferredAwake.Clear();
         _deferDepth = 0;
@@ -185,6 +207,8 @@ internal static class ComponentLifecycle
         _failures++;
         FailureLog.Report(typeof(ComponentLifecycle), phase, "the frame loop", e);
     }
+
+    private static readonly Predicate<Behaviour> IsDestroyed = static b => b.IsDestroyed;
 
     private static void WakeAndEnable(Behaviour b)
     {
