@@ -21,6 +21,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Below this radius on screen, in pixels, round shapes are drawn with the coarse mesh.</summary>
     private const float CoarseBelowPixels = 24f;
 
+    private readonly FlatShader _flat;
     private readonly PrimitiveMeshes _meshes = new();
     /// <summary>One batch per primitive and detail level, indexed by <see cref="BatchIndex"/>.</summary>
     private readonly InstanceBatch[] _batches = new InstanceBatch[8];
@@ -37,8 +38,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly int _locFogRange;
     private readonly Vector4[] _frustum = new Vector4[4];
 
-    internal WorldRenderer()
+    /// <param name="flat">Shader for the sky backdrop; owned by the caller.</param>
+    internal WorldRenderer(FlatShader flat)
     {
+        _flat = flat;
         for (var i = 0; i < _batches.Length; i++) _batches[i] = new InstanceBatch();
         _shader = Raylib.LoadShaderFromMemory(WorldShader.Vertex, WorldShader.Fragment);
         _shaderBuilt = Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
@@ -65,7 +68,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var camera = Camera.Main;
         if (camera is null)
         {
-            SkyBackdrop.Draw(sky, 0f, 60f, screenWidth, screenHeight);
+            SkyBackdrop.Draw(_flat, sky, 0f, 60f, screenWidth, screenHeight);
             return;
         }
 
@@ -76,7 +79,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var fov = Math.Clamp(camera.FieldOfView, 1f, 179f);
         var near = Math.Max(camera.NearClip, 0.001f);
         var far = Math.Max(camera.FarClip, near * 2f);
-        SkyBackdrop.Draw(sky, MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) / MathUtil.Deg2Rad, fov, screenWidth, screenHeight);
+        SkyBackdrop.Draw(_flat, sky, MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) / MathUtil.Deg2Rad, fov, screenWidth, screenHeight);
         if (!_shaderBuilt) return;
 
         var (fogStart, fogEnd) = FogRange(far);
