@@ -25,11 +25,19 @@ internal static class SkyBackdrop
         var yTop = ScreenY(TopElevation, pitchDegrees, focal, height);
         var yHorizon = ScreenY(0f, pitchDegrees, focal, height);
         var yGround = ScreenY(GroundElevation, pitchDegrees, focal, height);
+        // The bands cover the screen once; opaque ones are drawn without blending (no read of the colour buffer).
+        var opaque = sky.Top.A == 255 && sky.Horizon.A == 255 && sky.Ground.A == 255;
         flat.Begin();
+        if (opaque) Rlgl.DisableColorBlend();
         Band(float.NegativeInfinity, yTop, sky.Top, sky.Top, width, height);
         Band(yTop, yHorizon, sky.Top, sky.Horizon, width, height);
         Band(yHorizon, yGround, sky.Horizon, sky.Ground, width, height);
         Band(yGround, float.PositiveInfinity, sky.Ground, sky.Ground, width, height);
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
         flat.End();
     }
 

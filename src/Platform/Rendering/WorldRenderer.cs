@@ -23,8 +23,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private readonly FlatShader _flat;
     private readonly PrimitiveMeshes _meshes = new();
-    /// <summary>One batch per primitive and detail level, indexed by <see cref="BatchIndex"/>.</summary>
-    private readonly InstanceBatch[] _batches = new InstanceBatch[8];
+    /// <summary>One batch per primitive, detail level and opacity, indexed by <see cref="BatchIndex"/>.</summary>
+    private readonly InstanceBatch[] _batches = new InstanceBatch[16];
     private readonly Shader _shader;
     /// <summary>False when the shader failed to build (raylib then hands out its default shader).</summary>
     private readonly bool _shaderBuilt;
@@ -103,11 +103,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
                     Gather(renderer, position, forward, near, maxDistance, focal);
             }
         }
-        for (var shape = PrimitiveShape.Cube; shape <= PrimitiveShape.Plane; shape++)
-        {
-            _batches[BatchIndex(shape, coarse: false)].Draw(_meshes.Get(shape, coarse: false), _material);
-            _batches[BatchIndex(shape, coarse: true)].Draw(_meshes.Get(shape, coarse: true), _material);
-        }
+        // Opaque instances first and without blending (the rasteriser skips reading the colour buffer back),
+        // then the see-through ones over them.
+        Rlgl.DisableColorBlend();
+        DrawBatches(translucent: false);
+        Rlgl.EnableColorBlend();
+        DrawBatches(translucent: true);
         Raylib.EndMode3D();
     }
 
@@ -118,7 +119,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.UnloadMaterial(_material);
     }
 
-    private static int BatchIndex(PrimitiveShape shape, bool coarse) => (int)shape * 2 + (coarse ? 1 : 0);
+    private void DrawBatches(bool translucent)
+    {
+        for (var shape = PrimitiveShape.Cube; shape <= PrimitiveShape.Plane; shape++)
+        {
+            _batches[BatchIndex(shape, coarse: false, translucent)].Draw(_meshes.Get(shape, coarse: false), _material);
+            _batches[BatchIndex(shape, coarse: true, translucent)].Draw(_meshes.Get(shape, coarse: true), _material);
+        }
+    }
+
+    private static int BatchIndex(PrimitiveShape shape, bool coarse, bool translucent) =>
+        (int)shape * 4 + (coarse ? 1 : 0) + (translucent ? 2 : 0);
 
     /// <summary>Culls the renderer or adds it, with its colour in the bottom row, to its mesh's batch.</summary>
     private void Gather(MeshRenderer renderer, Vector3 cameraPosition, Vector3 forward, float near, float maxDistance, float focal)
@@ -147,7 +158,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         world.M34 = c.B / 255f;
         world.M44 = c.A / 255f;
         // Our matrices act on row vectors (System.Numerics); raylib's on column vectors.
-        _batches[BatchIndex(shape, coarse)].Add(Matrix4x4.Transpose(world));
+        _batches[BatchIndex(shape, coarse, translucent: c.A < 255)].Add(Matrix4x4.Transpose(world));
     }
 
     private static (float Start, float End) FogRange(float far)
