@@ -91,6 +91,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, fov, CameraProjection.Perspective));
+        // The sky is with the GPU now (the mode switch drew raylib's batch): let it be filled meanwhile.
+        GlFlush.Submit();
         var objects = SceneGraph.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
