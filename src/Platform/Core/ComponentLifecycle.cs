@@ -13,7 +13,11 @@ internal static class ComponentLifecycle
     private static readonly List<Behaviour> _updates = [];
     private static readonly List<Behaviour> _lateUpdates = [];
     private static readonly List<Behaviour> _guiPasses = [];
-    private static readonly List<Behaviour> _pendingStart = [];
+    // Awake behaviours waiting for Start, in wake order. One that is not active and enabled when its turn comes
+    // leaves the queue and comes back through OnEnable, so thousands of disabled objects cost no scan per frame.
+    private static List<Behaviour> _pendingStart = [];
+    private static List<Behaviour> _starting = [];
+    private static int _wakeCount;
     private static readonly List<Component> _deferredAwake = [];
     private static int _deferDepth;
 
@@ -98,14 +102,21 @@ internal static class ComponentLifecycle
     /// <summary>Runs Start for every behaviour that became active and enabled since the last call.</summary>
     internal static void RunPendingStarts()
     {
-        for (var i = 0; i < _pendingStart.Count; i++)
+        // Behaviours queued by these Start hooks start in this call too.
+        while (_pendingStart.Count > 0)
         {
-            var b = _pendingStart[i];
-            if (b.IsDestroyed || b.Stage != LifecycleStage.Awake) { _pendingStart.RemoveAt(i--); continue; }
-            if (!b.IsActiveAndEnabled) continue;
-            _pendingStart.RemoveAt(i--);
-            b.Stage = LifecycleStage.Started;
-            Guard(b, "Start", static x => x.Start());
+            var batch = _pendingStart;
+            _pendingStart = _starting;
+            _starting = batch;
+            for (var i = 0; i < batch.Count; i++)
+            {
+                var b = batch[i];
+                b.StartQueued = false;
+                if (b.IsDestroyed || b.Stage != LifecycleStage.Awake || !b.IsActiveAndEnabled) continue;
+                b.Stage = LifecycleStage.Started;
+                Guard(b, "Start", static x => x.Start());
+            }
+            batch.Clear();
         }
     }
 
@@ -188,6 +199,8 @@ internal static class ComponentLifecycle
         _lateUpdates.Clear();
         _guiPasses.Clear();
         _pendingStart.Clear();
+        _starting.Clear();
+        _wakeCount = 0;
         _deferredAwake.Clear();
         _deferDepth = 0;
         _failures = 0;
@@ -215,16 +228,27 @@ internal static class ComponentLifecycle
         if (b.Stage == LifecycleStage.Created)
         {
             b.Stage = LifecycleStage.Awake;
+            b.WakeOrder = ++_wakeCount;
             Guard(b, "Awake", static x => x.Awake());
             if (b.IsDestroyed) return;
             // Queued even if Awake deactivated the object: Start waits until it is active and enabled.
-            _pendingStart.Add(b);
+            QueueStart(b);
         }
         if (b.Enabled && !b.IsEnabledCallbackDone && b.GameObject.ActiveInHierarchy) CallEnable(b);
     }
 
+    private static void QueueStart(Behaviour b)
+    {
+        if (b.StartQueued) return;
+        b.StartQueued = true;
+        var i = _pendingStart.Count;
+        while (i > 0 && _pendingStart[i - 1].WakeOrder > b.WakeOrder) i--;
+        _pendingStart.Insert(i, b);
+    }
+
     private static void CallEnable(Behaviour b)
     {
+        if (b.Stage == LifecycleStage.Awake) QueueStart(b);
         b.IsEnabledCallbackDone = true;
         Guard(b, "OnEnable", static x => x.OnEnable());
     }

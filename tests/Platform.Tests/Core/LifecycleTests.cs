@@ -211,6 +211,32 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void Start_OfBehavioursEnabledLater_RunsInTheOrderTheyWoke_NotTheOrderTheyWereEnabled()
+    {
+        Probe? a = null, b = null, c = null;
+        LoadScene("s", () =>
+        {
+            a = Make.Probe("a", _journal);
+            b = Make.Probe("b", _journal);
+            c = Make.Probe("c", _journal);
+            a.Enabled = b.Enabled = c.Enabled = false;
+        });
+        Frames(2);
+        _journal.Clear();
+
+        c!.Enabled = true;
+        a!.Enabled = true;
+        Frames(1);
+        b!.Enabled = true;
+        b.Enabled = false;
+        Frames(1);
+        b.Enabled = true;
+        Frames(1);
+
+        Assert.Equal(["c.OnEnable", "a.OnEnable", "a.Start", "c.Start", "b.OnEnable", "b.OnDisable", "b.OnEnable", "b.Start"], _journal);
+    }
+
+    [Fact]
     public void FrameHooks_ReachInheritedOverrides_InCreationOrderAcrossTypes()
     {
         LoadScene("s", () =>
