@@ -1,15 +1,22 @@
 namespace RailDuel.Game.LevelPlay;
 
-/// <summary>Whole numbers as label texts, cached for the small values that labels show every frame.</summary>
+/// <summary>
+/// Whole numbers as label texts. The small values labels show every frame are all made when the class is first
+/// used (the HUD does at its build), so a label that changes while driving allocates nothing.
+/// </summary>
 public static class NumberText
 {
     private const int Low = -200;
     private const int High = 1000;
-    private static readonly string?[] _cache = new string?[High - Low + 1];
+    private static readonly string[] _cache = MakeAll();
 
-    public static string Of(int value)
+    public static string Of(int value) =>
+        value < Low || value > High ? value.ToString(System.Globalization.CultureInfo.InvariantCulture) : _cache[value - Low];
+
+    private static string[] MakeAll()
     {
-        if (value < Low || value > High) return value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return _cache[value - Low] ??= value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var all = new string[High - Low + 1];
+        for (var i = 0; i < all.Length; i++) all[i] = (Low + i).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return all;
     }
 }

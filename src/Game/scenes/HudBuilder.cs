@@ -40,6 +40,6 @@ internal static class HudBuilder
     {
         var card = UiKit.Panel(canvas, name + "Card", anchor, position, new Vector2(250, 112), Card);
         UiKit.Label(card, "Caption", caption, 22, Anchors.TopLeft, new Vector2(18, 10), new Vector2(214, 30), Caption, TextAlign.Left);
-        return UiKit.Label(card, name, "0", 56, Anchors.BottomLeft, new Vector2(18, -6), new Vector2(214, 66), accent, TextAlign.Left);
+        return UiKit.Label(card, name, NumberText.Of(0), 56, Anchors.BottomLeft, new Vector2(18, -6), new Vector2(214, 66), accent, TextAlign.Left);
     }
 }

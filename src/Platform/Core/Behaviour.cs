@@ -36,6 +36,12 @@ public abstract class Behaviour : Component
 
     internal bool IsStarted => Stage >= LifecycleStage.Started;
 
+    /// <summary>Position in the order behaviours woke in; Start runs in that order.</summary>
+    internal int WakeOrder { get; set; }
+
+    /// <summary>Waiting in the engine's queue for Start.</summary>
+    internal bool StartQueued { get; set; }
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }

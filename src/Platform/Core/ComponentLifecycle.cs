@@ -7,7 +7,17 @@ namespace RailDuel.Platform.Core;
 internal static class ComponentLifecycle
 {
     private static readonly List<Behaviour> _behaviours = [];
-    private static readonly List<Behaviour> _pendingStart = [];
+    // The per-step and per-frame passes visit only behaviours whose type has the hook: a scene has thousands of
+    // renderers and colliders, and calling their empty hooks several times a frame cost more than the game's work.
+    private static readonly List<Behaviour> _fixedUpdates = [];
+    private static readonly List<Behaviour> _updates = [];
+    private static readonly List<Behaviour> _lateUpdates = [];
+    private static readonly List<Behaviour> _guiPasses = [];
+    // Awake behaviours waiting for Start, in wake order. One that is not active and enabled when its turn comes
+    // leaves the queue and comes back through OnEnable, so thousands of disabled objects cost no scan per frame.
+    private static List<Behaviour> _pendingStart = [];
+    private static List<Behaviour> _starting = [];
+    private static int _wakeCount;
     private static readonly List<Component> _deferredAwake = [];
     private static int _deferDepth;
 
@@ -35,6 +45,11 @@ internal static class ComponentLifecycle
     {
         if (component is not Behaviour b) return;
         _behaviours.Add(b);
+        var hooks = FrameHooks.Of(b.GetType());
+        if ((hooks & FrameHook.FixedUpdate) != 0) _fixedUpdates.Add(b);
+        if ((hooks & FrameHook.Update) != 0) _updates.Add(b);
+        if ((hooks & FrameHook.LateUpdate) != 0) _lateUpdates.Add(b);
+        if ((hooks & FrameHook.OnGui) != 0) _guiPasses.Add(b);
         if (_deferDepth > 0) _deferredAwake.Add(b);
         else if (b.GameObject.ActiveInHierarchy) WakeAndEnable(b);
     }
@@ -87,22 +102,29 @@ internal static class ComponentLifecycle
     /// <summary>Runs Start for every behaviour that became active and enabled since the last call.</summary>
     internal static void RunPendingStarts()
     {
-        for (var i = 0; i < _pendingStart.Count; i++)
+        // Behaviours queued by these Start hooks start in this call too.
+        while (_pendingStart.Count > 0)
         {
-            var b = _pendingStart[i];
-            if (b.IsDestroyed || b.Stage != LifecycleStage.Awake) { _pendingStart.RemoveAt(i--); continue; }
-            if (!b.IsActiveAndEnabled) continue;
-            _pendingStart.RemoveAt(i--);
-            b.Stage = LifecycleStage.Started;
-            Guard(b, "Start", static x => x.Start());
+            var batch = _pendingStart;
+            _pendingStart = _starting;
+            _starting = batch;
+            for (var i = 0; i < batch.Count; i++)
+            {
+                var b = batch[i];
+                b.StartQueued = false;
+                if (b.IsDestroyed || b.Stage != LifecycleStage.Awake || !b.IsActiveAndEnabled) continue;
+                b.Stage = LifecycleStage.Started;
+                Guard(b, "Start", static x => x.Start());
+            }
+            batch.Clear();
         }
     }
 
     internal static void RunFixedUpdate()
     {
-        for (var i = 0; i < _behaviours.Count; i++)
+        for (var i = 0; i < _fixedUpdates.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = _fixedUpdates[i];
             if (!b.IsStarted || !b.IsActiveAndEnabled) continue;
             try { b.FixedUpdate(); }
             catch (Exception e) { Fail(b, "FixedUpdate", e); }
@@ -111,9 +133,9 @@ internal static class ComponentLifecycle
 
     internal static void RunUpdate()
     {
-        for (var i = 0; i < _behaviours.Count; i++)
+        for (var i = 0; i < _updates.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = _updates[i];
             if (!b.IsStarted || !b.IsActiveAndEnabled) continue;
             try { b.Update(); }
             catch (Exception e) { Fail(b, "Update", e); }
@@ -122,9 +144,9 @@ internal static class ComponentLifecycle
 
     internal static void RunLateUpdate()
     {
-        for (var i = 0; i < _behaviours.Count; i++)
+        for (var i = 0; i < _lateUpdates.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = _lateUpdates[i];
             if (!b.IsStarted || !b.IsActiveAndEnabled) continue;
             try { b.LateUpdate(); }
             catch (Exception e) { Fail(b, "LateUpdate", e); }
@@ -133,9 +155,9 @@ internal static class ComponentLifecycle
 
     internal static void RunOnGui()
     {
-        for (var i = 0; i < _behaviours.Count; i++)
+        for (var i = 0; i < _guiPasses.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = _guiPasses[i];
             if (!b.IsStarted || !b.IsActiveAndEnabled) continue;
             try { b.OnGUI(); }
             catch (Exception e) { Fail(b, "OnGUI", e); }
@@ -153,7 +175,14 @@ internal static class ComponentLifecycle
         }
     }
 
-    internal static void Compact() => _behaviours.RemoveAll(static b => b.IsDestroyed);
+    internal static void Compact()
+    {
+        _behaviours.RemoveAll(IsDestroyed);
+        _fixedUpdates.RemoveAll(IsDestroyed);
+        _updates.RemoveAll(IsDestroyed);
+        _lateUpdates.RemoveAll(IsDestroyed);
+        _guiPasses.RemoveAll(IsDestroyed);
+    }
 
     internal static int TakeFailureCount()
     {
@@ -165,7 +194,13 @@ internal static class ComponentLifecycle
     internal static void Clear()
     {
         _behaviours.Clear();
+        _fixedUpdates.Clear();
+        _updates.Clear();
+        _lateUpdates.Clear();
+        _guiPasses.Clear();
         _pendingStart.Clear();
+        _starting.Clear();
+        _wakeCount = 0;
         _deferredAwake.Clear();
         _deferDepth = 0;
         _failures = 0;
@@ -186,21 +221,34 @@ internal static class ComponentLifecycle
         FailureLog.Report(typeof(ComponentLifecycle), phase, "the frame loop", e);
     }
 
+    private static readonly Predicate<Behaviour> IsDestroyed = static b => b.IsDestroyed;
+
     private static void WakeAndEnable(Behaviour b)
     {
         if (b.Stage == LifecycleStage.Created)
         {
             b.Stage = LifecycleStage.Awake;
+            b.WakeOrder = ++_wakeCount;
             Guard(b, "Awake", static x => x.Awake());
             if (b.IsDestroyed) return;
             // Queued even if Awake deactivated the object: Start waits until it is active and enabled.
-            _pendingStart.Add(b);
+            QueueStart(b);
         }
         if (b.Enabled && !b.IsEnabledCallbackDone && b.GameObject.ActiveInHierarchy) CallEnable(b);
     }
 
+    private static void QueueStart(Behaviour b)
+    {
+        if (b.StartQueued) return;
+        b.StartQueued = true;
+        var i = _pendingStart.Count;
+        while (i > 0 && _pendingStart[i - 1].WakeOrder > b.WakeOrder) i--;
+        _pendingStart.Insert(i, b);
+    }
+
     private static void CallEnable(Behaviour b)
     {
+        if (b.Stage == LifecycleStage.Awake) QueueStart(b);
         b.IsEnabledCallbackDone = true;
         Guard(b, "OnEnable", static x => x.OnEnable());
     }

@@ -5,7 +5,9 @@ namespace RailDuel.Platform.Core;
 /// <summary>A running timed sequence. Nested enumerators run on its own stack.</summary>
 public sealed class Coroutine : IYieldOperation
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    /// <summary>The enumerator running now; those it was nested in wait in <see cref="_outer"/>.</summary>
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _outer;
     private WaitKind _wait;
     private double _until;
     private int _yieldFrame;
@@ -15,7 +17,7 @@ public sealed class Coroutine : IYieldOperation
     internal Coroutine(Behaviour owner, IEnumerator routine)
     {
         Owner = owner;
-        _stack.Push(routine);
+        _top = routine;
     }
 
     internal Behaviour Owner { get; }
@@ -29,9 +31,8 @@ public sealed class Coroutine : IYieldOperation
     {
         if (IsDone) return false;
         if (!first && !IsReady()) return true;
-        while (_stack.Count > 0)
+        while (_top is { } top)
         {
-            var top = _stack.Peek();
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -43,12 +44,13 @@ public sealed class Coroutine : IYieldOperation
             if (IsDone) return false; // stopped from inside
             if (!moved)
             {
-                _stack.Pop();
+                _top = _outer is { Count: > 0 } ? _outer.Pop() : null;
                 continue;
             }
             if (top.Current is IEnumerator nested)
             {
-                _stack.Push(nested);
+                (_outer ??= new Stack<IEnumerator>()).Push(top);
+                _top = nested;
                 continue;
             }
             Await(top.Current);

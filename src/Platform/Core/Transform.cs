@@ -12,6 +12,9 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld;
+    /// <summary><see cref="Version"/> <see cref="_localToWorld"/> was made at; the renderer asks every frame.</summary>
+    private int _localToWorldVersion = -1;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -82,9 +85,12 @@ public sealed class Transform
     {
         get
         {
+            if (_localToWorldVersion == Version) return _localToWorld;
             var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
                         Matrix4x4.CreateTranslation(_localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
+            _localToWorldVersion = Version;
+            return _localToWorld;
         }
     }
 

@@ -89,8 +89,9 @@ public sealed class WindowHost
         var audio = RaylibAudioOutput.TryOpen();
         AudioOutput.Current = audio;
         using var font = GameFont.Load(Assets.PathOf(GameFont.AssetPath));
-        using var draw = new RaylibDraw2D(font);
-        using var world = new WorldRenderer();
+        using var flat = new FlatShader();
+        using var draw = new RaylibDraw2D(font, flat);
+        using var world = new WorldRenderer(flat);
         try { return RunFrames(world, draw); }
         finally
         {

@@ -16,6 +16,9 @@ internal sealed unsafe class RaylibDraw2D : IDraw2D, IDisposable
     private const int MaxClipDepth = 16;
 
     private readonly GameFont _font;
+    private readonly FlatShader _flat;
+    /// <summary>Whether the flat shader is bound: shapes use it, text and pictures the default one.</summary>
+    private bool _flatBound;
     private readonly Texture2D _previousShapesTexture;
     private readonly Rectangle _previousShapesRect;
     private readonly Rect[] _clips = new Rect[MaxClipDepth];
@@ -23,23 +26,39 @@ internal sealed unsafe class RaylibDraw2D : IDraw2D, IDisposable
     private int _droppedClips;
     private byte[] _utf8 = new byte[256];
 
-    internal RaylibDraw2D(GameFont font)
+    /// <param name="flat">Shader for shapes; owned by the caller.</param>
+    internal RaylibDraw2D(GameFont font, FlatShader flat)
     {
         _font = font;
+        _flat = flat;
         _previousShapesTexture = Raylib.GetShapesTexture();
         _previousShapesRect = Raylib.GetShapesTextureRectangle();
         if (font.WhiteRect is { } white) Raylib.SetShapesTexture(font.Font.Texture, white);
     }
 
-    public void FillRect(Rect rect, Color color) => Raylib.DrawRectangleRec(rect.ToRaylib(), color.ToRaylib());
+    public void FillRect(Rect rect, Color color)
+    {
+        Shapes();
+        Raylib.DrawRectangleRec(rect.ToRaylib(), color.ToRaylib());
+    }
 
-    public void FillRoundedRect(Rect rect, float roundness, Color color) =>
+    public void FillRoundedRect(Rect rect, float roundness, Color color)
+    {
+        Shapes();
         Raylib.DrawRectangleRounded(rect.ToRaylib(), Math.Clamp(roundness, 0f, 1f), RoundedSegments, color.ToRaylib());
+    }
 
-    public void DrawRectOutline(Rect rect, float thickness, Color color) =>
+    public void DrawRectOutline(Rect rect, float thickness, Color color)
+    {
+        Shapes();
         Raylib.DrawRectangleLinesEx(rect.ToRaylib(), thickness, color.ToRaylib());
+    }
 
-    public void FillCircle(Vector2 center, float radius, Color color) => Raylib.DrawCircleV(center, radius, color.ToRaylib());
+    public void FillCircle(Vector2 center, float radius, Color color)
+    {
+        Shapes();
+        Raylib.DrawCircleV(center, radius, color.ToRaylib());
+    }
 
     public void DrawTexture(Texture texture, Rect destination, Color tint) =>
         DrawTexturePart(texture, new Rect(0, 0, texture.Width, texture.Height), destination, tint);
@@ -48,12 +67,14 @@ internal sealed unsafe class RaylibDraw2D : IDraw2D, IDisposable
     {
         ArgumentNullException.ThrowIfNull(texture);
         if (!texture.TryGetGpuTexture(out var gpu)) return;
+        Textured();
         Raylib.DrawTexturePro(gpu, source.ToRaylib(), destination.ToRaylib(), Vector2.Zero, 0f, tint.ToRaylib());
     }
 
     public void DrawText(string text, Vector2 position, float size, Color color)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f) return;
+        Textured();
         fixed (byte* utf8 = ToUtf8(text))
         {
             Raylib.DrawTextEx(_font.Font, (sbyte*)utf8, position, size, 0f, color.ToRaylib());
@@ -98,12 +119,27 @@ internal sealed unsafe class RaylibDraw2D : IDraw2D, IDisposable
     /// <summary>Closes clips left open by a pass that failed half-way, so the next frame starts unclipped.</summary>
     internal void EndPass()
     {
+        Textured();
         if (_clipDepth > 0) Raylib.EndScissorMode();
         _clipDepth = 0;
         _droppedClips = 0;
     }
 
     public void Dispose() => Raylib.SetShapesTexture(_previousShapesTexture, _previousShapesRect);
+
+    private void Shapes()
+    {
+        if (_flatBound) return;
+        _flat.Begin();
+        _flatBound = true;
+    }
+
+    private void Textured()
+    {
+        if (!_flatBound) return;
+        _flat.End();
+        _flatBound = false;
+    }
 
     private static void ApplyScissor(Rect r)
     {

@@ -16,18 +16,29 @@ internal static class SkyBackdrop
     /// <summary>Elevation in degrees (below the horizon) where the ground colour is reached.</summary>
     private const float GroundElevation = -25f;
 
+    /// <param name="flat">Shader the bands are drawn with: they need no texture.</param>
     /// <param name="pitchDegrees">Camera pitch, positive looking up.</param>
     /// <param name="fieldOfView">Vertical field of view in degrees.</param>
-    internal static void Draw(SkyMaterial sky, float pitchDegrees, float fieldOfView, int width, int height)
+    internal static void Draw(FlatShader flat, SkyMaterial sky, float pitchDegrees, float fieldOfView, int width, int height)
     {
         var focal = height * 0.5f / MathF.Tan(MathUtil.Deg2Rad * Math.Clamp(fieldOfView, 1f, 179f) * 0.5f);
         var yTop = ScreenY(TopElevation, pitchDegrees, focal, height);
         var yHorizon = ScreenY(0f, pitchDegrees, focal, height);
         var yGround = ScreenY(GroundElevation, pitchDegrees, focal, height);
+        // The bands cover the screen once; opaque ones are drawn without blending (no read of the colour buffer).
+        var opaque = sky.Top.A == 255 && sky.Horizon.A == 255 && sky.Ground.A == 255;
+        flat.Begin();
+        if (opaque) Rlgl.DisableColorBlend();
         Band(float.NegativeInfinity, yTop, sky.Top, sky.Top, width, height);
         Band(yTop, yHorizon, sky.Top, sky.Horizon, width, height);
         Band(yHorizon, yGround, sky.Horizon, sky.Ground, width, height);
         Band(yGround, float.PositiveInfinity, sky.Ground, sky.Ground, width, height);
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        flat.End();
     }
 
     private static float ScreenY(float elevation, float pitch, float focal, int height) =>

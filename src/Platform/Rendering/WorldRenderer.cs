@@ -21,9 +21,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Below this radius on screen, in pixels, round shapes are drawn with the coarse mesh.</summary>
     private const float CoarseBelowPixels = 24f;
 
+    private readonly FlatShader _flat;
     private readonly PrimitiveMeshes _meshes = new();
-    /// <summary>One batch per primitive and detail level, indexed by <see cref="BatchIndex"/>.</summary>
-    private readonly InstanceBatch[] _batches = new InstanceBatch[8];
+    /// <summary>One batch per primitive, detail level and opacity, indexed by <see cref="BatchIndex"/>.</summary>
+    private readonly InstanceBatch[] _batches = new InstanceBatch[16];
     private readonly Shader _shader;
     /// <summary>False when the shader failed to build (raylib then hands out its default shader).</summary>
     private readonly bool _shaderBuilt;
@@ -37,8 +38,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly int _locFogRange;
     private readonly Vector4[] _frustum = new Vector4[4];
 
-    internal WorldRenderer()
+    /// <param name="flat">Shader for the sky backdrop; owned by the caller.</param>
+    internal WorldRenderer(FlatShader flat)
     {
+        _flat = flat;
         for (var i = 0; i < _batches.Length; i++) _batches[i] = new InstanceBatch();
         _shader = Raylib.LoadShaderFromMemory(WorldShader.Vertex, WorldShader.Fragment);
         _shaderBuilt = Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
@@ -65,7 +68,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var camera = Camera.Main;
         if (camera is null)
         {
-            SkyBackdrop.Draw(sky, 0f, 60f, screenWidth, screenHeight);
+            SkyBackdrop.Draw(_flat, sky, 0f, 60f, screenWidth, screenHeight);
             return;
         }
 
@@ -76,7 +79,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var fov = Math.Clamp(camera.FieldOfView, 1f, 179f);
         var near = Math.Max(camera.NearClip, 0.001f);
         var far = Math.Max(camera.FarClip, near * 2f);
-        SkyBackdrop.Draw(sky, MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) / MathUtil.Deg2Rad, fov, screenWidth, screenHeight);
+        SkyBackdrop.Draw(_flat, sky, MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) / MathUtil.Deg2Rad, fov, screenWidth, screenHeight);
         if (!_shaderBuilt) return;
 
         var (fogStart, fogEnd) = FogRange(far);
@@ -88,6 +91,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, fov, CameraProjection.Perspective));
+        // The sky is with the GPU now (the mode switch drew raylib's batch): let it be filled meanwhile.
+        GlFlush.Submit();
         var objects = SceneGraph.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
@@ -100,11 +105,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
                     Gather(renderer, position, forward, near, maxDistance, focal);
             }
         }
-        for (var shape = PrimitiveShape.Cube; shape <= PrimitiveShape.Plane; shape++)
-        {
-            _batches[BatchIndex(shape, coarse: false)].Draw(_meshes.Get(shape, coarse: false), _material);
-            _batches[BatchIndex(shape, coarse: true)].Draw(_meshes.Get(shape, coarse: true), _material);
-        }
+        // Opaque instances first and without blending (the rasteriser skips reading the colour buffer back),
+        // then the see-through ones over them.
+        Rlgl.DisableColorBlend();
+        DrawBatches(translucent: false);
+        Rlgl.EnableColorBlend();
+        DrawBatches(translucent: true);
         Raylib.EndMode3D();
     }
 
@@ -115,7 +121,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.UnloadMaterial(_material);
     }
 
-    private static int BatchIndex(PrimitiveShape shape, bool coarse) => (int)shape * 2 + (coarse ? 1 : 0);
+    private void DrawBatches(bool translucent)
+    {
+        for (var shape = PrimitiveShape.Cube; shape <= PrimitiveShape.Plane; shape++)
+        {
+            _batches[BatchIndex(shape, coarse: false, translucent)].Draw(_meshes.Get(shape, coarse: false), _material);
+            _batches[BatchIndex(shape, coarse: true, translucent)].Draw(_meshes.Get(shape, coarse: true), _material);
+        }
+    }
+
+    private static int BatchIndex(PrimitiveShape shape, bool coarse, bool translucent) =>
+        (int)shape * 4 + (coarse ? 1 : 0) + (translucent ? 2 : 0);
 
     /// <summary>Culls the renderer or adds it, with its colour in the bottom row, to its mesh's batch.</summary>
     private void Gather(MeshRenderer renderer, Vector3 cameraPosition, Vector3 forward, float near, float maxDistance, float focal)
@@ -144,7 +160,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         world.M34 = c.B / 255f;
         world.M44 = c.A / 255f;
         // Our matrices act on row vectors (System.Numerics); raylib's on column vectors.
-        _batches[BatchIndex(shape, coarse)].Add(Matrix4x4.Transpose(world));
+        _batches[BatchIndex(shape, coarse, translucent: c.A < 255)].Add(Matrix4x4.Transpose(world));
     }
 
     private static (float Start, float End) FogRange(float far)

@@ -20,13 +20,13 @@ internal static class WorldShader
         uniform vec3 sunColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
-        out vec3 worldPosition;
-        out vec3 light;
-        out vec4 tint;
+        uniform vec3 viewPosition;
+        out vec3 fromView;
+        out vec4 litColor;
         void main()
         {
             mat4 model = instanceTransform;
-            tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
             model[0][3] = 0.0;
             model[1][3] = 0.0;
             model[2][3] = 0.0;
@@ -35,26 +35,27 @@ internal static class WorldShader
             mat3 m = mat3(model);
             vec3 n = normalize(cross(m[1], m[2]) * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y
                 + cross(m[0], m[1]) * vertexNormal.z);
-            light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -sunDirection), 0.0);
-            worldPosition = vec3(model * vec4(vertexPosition, 1.0));
+            vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -sunDirection), 0.0);
+            // The instance colour is constant over a triangle: lit here, it interpolates as it would lit per pixel
+            // (but for the clamp at full brightness), and the pixel stage only fogs.
+            litColor = vec4(min(tint.rgb * light, vec3(1.0)), tint.a);
+            vec3 worldPosition = vec3(model * vec4(vertexPosition, 1.0));
+            fromView = worldPosition - viewPosition;
             gl_Position = mvp * vec4(worldPosition, 1.0);
         }
         """;
 
     internal const string Fragment = """
         #version 330
-        in vec3 worldPosition;
-        in vec3 light;
-        in vec4 tint;
-        uniform vec3 viewPosition;
+        in vec3 fromView;
+        in vec4 litColor;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            vec3 lit = min(tint.rgb * light, vec3(1.0));
-            float fog = clamp((distance(worldPosition, viewPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog * fog * (3.0 - 2.0 * fog)), tint.a);
+            float fog = smoothstep(fogRange.x, fogRange.y, length(fromView));
+            finalColor = vec4(mix(litColor.rgb, fogColor, fog), litColor.a);
         }
         """;
 }

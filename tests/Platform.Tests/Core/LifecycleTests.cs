@@ -210,6 +210,68 @@ public sealed class LifecycleTests : EngineTest
         Assert.False(Host.Loop.HasFailed);
     }
 
+    [Fact]
+    public void Start_OfBehavioursEnabledLater_RunsInTheOrderTheyWoke_NotTheOrderTheyWereEnabled()
+    {
+        Probe? a = null, b = null, c = null;
+        LoadScene("s", () =>
+        {
+            a = Make.Probe("a", _journal);
+            b = Make.Probe("b", _journal);
+            c = Make.Probe("c", _journal);
+            a.Enabled = b.Enabled = c.Enabled = false;
+        });
+        Frames(2);
+        _journal.Clear();
+
+        c!.Enabled = true;
+        a!.Enabled = true;
+        Frames(1);
+        b!.Enabled = true;
+        b.Enabled = false;
+        Frames(1);
+        b.Enabled = true;
+        Frames(1);
+
+        Assert.Equal(["c.OnEnable", "a.OnEnable", "a.Start", "c.Start", "b.OnEnable", "b.OnDisable", "b.OnEnable", "b.Start"], _journal);
+    }
+
+    [Fact]
+    public void FrameHooks_ReachInheritedOverrides_InCreationOrderAcrossTypes()
+    {
+        LoadScene("s", () =>
+        {
+            new GameObject("first").AddComponent(new Inheriting { Journal = _journal });
+            new GameObject("plain").AddComponent<Plain>();
+            Make.Probe("second", _journal).RecordFrames = true;
+            new GameObject("third").AddComponent(new LateOnly { Journal = _journal });
+        });
+        Frames(1);
+
+        Assert.Equal(
+            ["second.FixedUpdate", "base.Update", "second.Update", "second.LateUpdate", "late.LateUpdate", "base.OnGUI", "second.OnGUI"],
+            _journal.FindAll(e => !e.EndsWith("Awake") && !e.EndsWith("OnEnable") && !e.EndsWith("Start")));
+    }
+
+    private class Journaling : Behaviour
+    {
+        public List<string> Journal = [];
+
+        protected internal override void Update() => Journal.Add("base.Update");
+        protected internal override void OnGUI() => Journal.Add("base.OnGUI");
+    }
+
+    private sealed class Inheriting : Journaling;
+
+    private sealed class Plain : Behaviour;
+
+    private sealed class LateOnly : Behaviour
+    {
+        public List<string> Journal = [];
+
+        protected internal override void LateUpdate() => Journal.Add("late.LateUpdate");
+    }
+
     private sealed class Linked : Behaviour
     {
         public Linked? Peer;

@@ -74,6 +74,28 @@ public sealed class TransformTests : EngineTest
     }
 
     [Fact]
+    public void LocalToWorld_FollowsEveryChangeUpTheHierarchy_AfterBeingRead()
+    {
+        var root = new GameObject("root").Transform;
+        var middle = new GameObject("middle", root).Transform;
+        var leaf = new GameObject("leaf", middle).Transform;
+        leaf.LocalPosition = new Vector3(1, 0, 0);
+        Close(new Vector3(1, 0, 0), Vector3.Transform(Vector3.Zero, leaf.LocalToWorld));
+
+        root.Position = new Vector3(0, 0, 50);
+        Close(new Vector3(1, 0, 50), Vector3.Transform(Vector3.Zero, leaf.LocalToWorld));
+        middle.LocalRotation = MathUtil.FromEuler(0, 90, 0);
+        Close(leaf.Position, Vector3.Transform(Vector3.Zero, leaf.LocalToWorld));
+        root.LocalScale = new Vector3(3, 3, 3);
+        Close(leaf.Position, Vector3.Transform(Vector3.Zero, leaf.LocalToWorld));
+
+        var other = new GameObject("other").Transform;
+        other.Position = new Vector3(-20, 0, 0);
+        leaf.SetParent(other, keepWorld: false);
+        Close(new Vector3(-19, 0, 0), Vector3.Transform(Vector3.Zero, leaf.LocalToWorld));
+    }
+
+    [Fact]
     public void SetParent_ToItsOwnDescendant_Throws()
     {
         var root = new GameObject("root").Transform;
