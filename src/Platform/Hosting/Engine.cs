@@ -26,6 +26,7 @@ public static class Engine
         TweenSystem.Clear();
         UiEventSystem.Clear();
         PhysicsSystem.Clear();
+        RenderList.Clear();
         Input.Input.Clear();
         Input.Screen.SetSize(Input.Screen.ReferenceWidth, Input.Screen.ReferenceHeight);
         Input.Screen.NeverSleep = false;

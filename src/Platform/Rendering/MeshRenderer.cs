@@ -20,4 +20,14 @@ public sealed class MeshRenderer : Behaviour
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Cube;
 
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>Meant to be in the <see cref="RenderList"/> (enabled on an active object).</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>Held by the <see cref="RenderList"/>, which drops it at its next compaction once not listed.</summary>
+    internal bool InList { get; set; }
+
+    protected internal override void OnEnable() => RenderList.Add(this);
+
+    protected internal override void OnDisable() => RenderList.Remove(this);
 }

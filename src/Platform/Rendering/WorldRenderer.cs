@@ -93,17 +93,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, fov, CameraProjection.Perspective));
         // The sky is with the GPU now (the mode switch drew raylib's batch): let it be filled meanwhile.
         GlFlush.Submit();
-        var objects = SceneGraph.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        var renderers = RenderList.InDrawOrder();
+        for (var i = 0; i < renderers.Count; i++)
         {
-            var o = objects[i];
-            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
-            var components = o.Components;
-            for (var j = 0; j < components.Count; j++)
-            {
-                if (components[j] is MeshRenderer { IsDestroyed: false, Enabled: true } renderer)
-                    Gather(renderer, position, forward, near, maxDistance, focal);
-            }
+            var renderer = renderers[i];
+            if (!renderer.IsDestroyed) Gather(renderer, position, forward, near, maxDistance, focal);
         }
         // Opaque instances first and without blending (the rasteriser skips reading the colour buffer back),
         // then the see-through ones over them.
