@@ -105,6 +105,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawBatches(translucent: false);
         Rlgl.EnableColorBlend();
         DrawBatches(translucent: true);
+        // And the world is filled while the UI is laid out.
+        GlFlush.Submit();
         Raylib.EndMode3D();
     }
 
