@@ -11,12 +11,18 @@ internal static class RenderList
 {
     private static readonly List<MeshRenderer> _renderers = [];
     private static bool _unsorted;
-    private static bool _hasLeavers;
+    /// <summary>Renderers still held but no longer listed; past half the list they are dropped at once, drawn or not.</summary>
+    private static int _leavers;
 
     internal static void Add(MeshRenderer renderer)
     {
+        if (renderer.Listed) return;
         renderer.Listed = true;
-        if (renderer.InList) return;
+        if (renderer.InList)
+        {
+            _leavers--;
+            return;
+        }
         renderer.InList = true;
         if (_renderers.Count > 0 && !Before(_renderers[^1], renderer)) _unsorted = true;
         _renderers.Add(renderer);
@@ -25,25 +31,16 @@ internal static class RenderList
     /// <summary>Takes the renderer out before the next draw (a disable and enable in one frame keeps its place).</summary>
     internal static void Remove(MeshRenderer renderer)
     {
+        if (!renderer.Listed) return;
         renderer.Listed = false;
-        _hasLeavers = true;
+        // Without a window nothing draws: the list must not keep unloaded scenes alive.
+        if (++_leavers > _renderers.Count / 2) DropLeavers();
     }
 
     /// <summary>The listed renderers in object order; destroyed ones stay until their disable hook has run.</summary>
     internal static List<MeshRenderer> InDrawOrder()
     {
-        if (_hasLeavers)
-        {
-            _hasLeavers = false;
-            var kept = 0;
-            for (var i = 0; i < _renderers.Count; i++)
-            {
-                var r = _renderers[i];
-                if (r.Listed) _renderers[kept++] = r;
-                else r.InList = false;
-            }
-            _renderers.RemoveRange(kept, _renderers.Count - kept);
-        }
+        if (_leavers > 0) DropLeavers();
         if (_unsorted)
         {
             _unsorted = false;
@@ -56,7 +53,20 @@ internal static class RenderList
     {
         _renderers.Clear();
         _unsorted = false;
-        _hasLeavers = false;
+        _leavers = 0;
+    }
+
+    private static void DropLeavers()
+    {
+        _leavers = 0;
+        var kept = 0;
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (r.Listed) _renderers[kept++] = r;
+            else r.InList = false;
+        }
+        _renderers.RemoveRange(kept, _renderers.Count - kept);
     }
 
     private static readonly Comparison<MeshRenderer> Compare = static (a, b) =>

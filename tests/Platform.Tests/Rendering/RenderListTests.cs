@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using RailDuel.Platform.Core;
 using RailDuel.Platform.Hosting;
 using RailDuel.Platform.Rendering;
@@ -29,6 +30,31 @@ public sealed class RenderListTests : EngineTest
         b.Enabled = false;
         b.Enabled = true;
         Assert.Equal([a, b, c, off], RenderList.InDrawOrder());
+    }
+
+    [Fact]
+    public void RenderersOfAnUnloadedScene_AreLetGo_EvenWhenNothingDraws()
+    {
+        new GameObject("kept").AddComponent<MeshRenderer>();
+        var gone = DestroyedRenderers(3);
+        Frames(1);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.All(gone, r => Assert.False(r.IsAlive));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference[] DestroyedRenderers(int count)
+    {
+        var refs = new WeakReference[count];
+        for (var i = 0; i < count; i++)
+        {
+            var renderer = new GameObject("gone").AddComponent<MeshRenderer>();
+            GameObject.Destroy(renderer.GameObject);
+            refs[i] = new WeakReference(renderer);
+        }
+        return refs;
     }
 
     [Fact]
