@@ -8,7 +8,8 @@ namespace RailDuel.App;
 /// <summary>Runs the game in a window; with --bench the frames run uncapped and are measured.</summary>
 internal static class WindowRun
 {
-    private const int BenchWarmUpFrames = 180;
+    // Enough frames for the countdown to end, so its one-off work (the horn, the drives starting) is not measured.
+    private const int BenchWarmUpFrames = 1500;
     private const int BenchFrames = 900;
 
     public static int Run(Options options)
