@@ -14,6 +14,7 @@ internal sealed record Options
     public bool Bench { get; init; }
     public bool Bot { get; init; }
     public bool Help { get; init; }
+    public Uri? AdServer { get; init; }
 }
 
 /// <summary>Thrown for a command line that cannot be run; the message says what is wrong.</summary>
@@ -31,6 +32,7 @@ internal static class CommandLine
           --screenshot PATH   save a PNG of the last frame (window only)
           --profile-dir DIR   keep the player profile in DIR instead of the user's data folder
           --bench             print frame and physics figures
+          --ad-server URL     ask the ad server at URL (http or https) for the ad configuration and pictures
           --help              show this text
         """;
 
@@ -51,6 +53,7 @@ internal static class CommandLine
                 "--seconds" => options with { Seconds = PositiveSeconds(Value(args, ref i)) },
                 "--screenshot" => options with { Screenshot = Path.GetFullPath(Value(args, ref i)) },
                 "--profile-dir" => options with { ProfileDir = Path.GetFullPath(Value(args, ref i)) },
+                "--ad-server" => options with { AdServer = WebAddress(Value(args, ref i)) },
                 _ => throw new UsageException($"unknown option '{arg}' (see --help)"),
             };
         }
@@ -73,6 +76,13 @@ internal static class CommandLine
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < min || value > max)
             throw new UsageException($"{option} must be a whole number from {min} to {max}, not '{text}'");
         return value;
+    }
+
+    private static Uri WebAddress(string text)
+    {
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
+            throw new UsageException($"--ad-server must be an http or https address such as http://127.0.0.1:5080/, not '{text}'");
+        return address;
     }
 
     private static float PositiveSeconds(string text)

@@ -1,4 +1,5 @@
 using RailDuel.Game;
+using RailDuel.Game.Ads;
 using RailDuel.Game.Frontend;
 using RailDuel.Game.LevelPlay;
 using RailDuel.Game.Scenes;
@@ -27,12 +28,20 @@ internal static class GameStart
         ProfileStore.Open(options.ProfileDir ?? ProfileStore.DefaultDirectory);
         GameScenes.RegisterAll();
         SceneManager.SceneLoaded += ReportScene;
+        if (options.AdServer is { } adServer) JAds.UseAdServer(adServer);
+        JAdController.ConfigurationChosen += ReportConfiguration;
 
         if (options.Level is { } level) LevelSelectionUi.selectedLevel = level;
         if (options.Train is { } train) TrainSelection.selectedTrain = train;
         // A level or train on the command line skips the front end and drives at once.
         if (options.Level is not null || options.Train is not null) SplashLoader.directScene = SceneNames.InGame;
         SceneManager.LoadScene(SceneNames.Splash);
+    }
+
+    private static void ReportConfiguration(bool fromServer)
+    {
+        Console.Out.WriteLine(fromServer ? "ads-config: server" : "ads-config: default");
+        Console.Out.Flush();
     }
 
     private static void ReportScene(SceneDefinition scene)

@@ -1,6 +1,7 @@
 using RailDuel.Game.Ads;
 using RailDuel.Game.Frontend;
 using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Promo;
 using RailDuel.Game.Rewards;
 
 namespace RailDuel.Game;
@@ -23,6 +24,18 @@ public static class GameStatics
         TestRewardVideo.videoMaxTime = 15f;
         JRewardVideoHandler.instance = null;
         JVideoAds.instance = null;
+        JGoogleAds.instance = null;
+        JAdController.instance = null;
+        JAdController.IsAdsdisable = false;
+        JAdController.ClearListeners();
+        JAdsHandler.instance = null;
+        JAllCalls.instance = null;
+        AdsDataHelper.instance = null;
+        BigAd2017.instance = null;
+        SmallAd2017.instance = null;
+        JMoreGameList.instance = null;
+        JFreeCredit.instance = null;
+        JFreeCredit.ClearListeners();
         UiManager.videoRewardType = 0;
         UiManager.fromLc = false;
         UiManager.fromLf = false;

@@ -91,6 +91,7 @@ public sealed partial class AdsDataHelper
         featureGame.showAds = false;
         bigAdGame.showAds = false;
         IsVersionDisabled = true;
+        JAdController.IsAdsdisable = true;
         showRewardedVideo = false;
         if (moreGameList.Count > 0) moreGameList[0].showAds = false;
     }

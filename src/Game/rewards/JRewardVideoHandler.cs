@@ -24,6 +24,12 @@ public sealed class JRewardVideoHandler : Behaviour
 
     protected override void Awake() => instance = this;
 
+    /// <summary>Asks the facade for the mobile network's rewarded video.</summary>
+    public void ShowRewardedVideo()
+    {
+        if (JAllCalls.instance.IsLive()) JAllCalls.instance.ShowRewardedAdGoolge();
+    }
+
     /// <summary>This network shows no interstitials.</summary>
     public bool ShowInterstitial() => false;
 

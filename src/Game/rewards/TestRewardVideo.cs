@@ -1,10 +1,11 @@
 using System.Globalization;
+using RailDuel.Game.Ads;
 using RailDuel.Game.LevelPlay;
 
 namespace RailDuel.Game.Rewards;
 
 /// <summary>
-/// A simulated rewarded video for builds without the ad layer: a panel counts down the video's length, then
+/// A simulated rewarded video for builds and scenes without the ad layer, which it leaves alone when present: a panel counts down the video's length, then
 /// offers its close button, and closing counts as a finished video. The skip button closes it early and pays
 /// nothing. It lives through every scene load once woken.
 /// </summary>
@@ -32,6 +33,11 @@ public sealed class TestRewardVideo : Behaviour
 
     protected override void Awake()
     {
+        if (JAllCalls.instance.IsLive())
+        {
+            GameObject.SetActive(false);
+            return;
+        }
         GameObject.DontDestroyOnLoad(GameObject);
         instance = this;
     }

@@ -29,7 +29,7 @@ internal static class MenuScene
         pages.allPages = [menuPage, settingsPage, levelPage, quitPage];
         // The menu opens a page when it starts; until then, the first frame after the load shows none.
         foreach (var page in pages.allPages) page.SetActive(false);
-        if (!TestRewardVideo.instance.IsLive()) TestRewardVideoBuilder.Build();
+        TestRewardVideoBuilder.BuildUnlessPresent();
 
         // The daily calendar opens over every page by itself once its reward is due.
         var daily = DailyRewardPanelBuilder.Build(UiKit.Canvas("DailyRewardCanvas", sortOrder: 5));

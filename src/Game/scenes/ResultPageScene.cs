@@ -51,7 +51,7 @@ internal static class ResultPageScene
             ("NextButtonLF", "Levels", Warm, result.OnNextButton),
             ("RetryButton", "Retry", Go, result.OnRetryButton));
 
-        if (!TestRewardVideo.instance.IsLive()) TestRewardVideoBuilder.Build();
+        TestRewardVideoBuilder.BuildUnlessPresent();
     }
 
     /// <summary>The lines both pages share: the level's reward, the balance after it and the running score.</summary>

@@ -1,3 +1,4 @@
+using RailDuel.Game.Ads;
 using RailDuel.Game.Frontend;
 using RailDuel.Game.LevelPlay;
 using RailDuel.Game.Rewards;
@@ -24,13 +25,13 @@ internal static class SplashScene
         ReadyBar(canvas);
 
         // Carries the ad and service components; the splash loader keeps it for the rest of the process.
-        var adsParents = new GameObject("AdsParents");
+        var adsParents = JAdController.instance.IsLive() ? null : AdsObjectBuilder.Build();
         var back = new GameObject("NavigationBack");
         back.AddComponent<NavigationBack>();
         GameObject.DontDestroyOnLoad(back);
 
-        // Plays rewarded videos while no ad layer exists; it keeps itself through every later scene.
-        if (!TestRewardVideo.instance.IsLive()) TestRewardVideoBuilder.Build();
+        // Plays rewarded videos in scenes started without the ad layer; it steps aside when the layer is there.
+        TestRewardVideoBuilder.BuildUnlessPresent();
 
         var loader = new GameObject("SplashLoader").AddComponent<SplashLoader>();
         loader.bg = bg;

@@ -1,3 +1,4 @@
+using RailDuel.Game.Ads;
 using RailDuel.Game.Rewards;
 
 namespace RailDuel.Game.Scenes;
@@ -8,6 +9,12 @@ namespace RailDuel.Game.Scenes;
 /// </summary>
 internal static class TestRewardVideoBuilder
 {
+    /// <summary>Builds the panel for a scene started without the ad layer, unless a panel already lives.</summary>
+    public static void BuildUnlessPresent()
+    {
+        if (!TestRewardVideo.instance.IsLive() && !JAllCalls.instance.IsLive()) Build();
+    }
+
     public static TestRewardVideo Build()
     {
         var root = UiKit.Canvas("TestRewardVideo", sortOrder: 100);

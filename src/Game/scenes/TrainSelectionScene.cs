@@ -39,7 +39,7 @@ internal static class TrainSelectionScene
         CoinBar(showroom);
         showroom.storePage = StoreBuilder.Build(UiKit.Canvas("StoreCanvas", sortOrder: 20));
         PopUpBuilder.Build(UiKit.Canvas("PopUpCanvas", sortOrder: 40));
-        if (!TestRewardVideo.instance.IsLive()) TestRewardVideoBuilder.Build();
+        TestRewardVideoBuilder.BuildUnlessPresent();
     }
 
     private static void Header(GameObject canvas, TrainSelection showroom)

@@ -39,5 +39,6 @@ public static class Engine
         AudioListener.Pause = false;
         Draw2D.Current = null;
         Services.UrlOpener.Reset();
+        Services.DeviceInfo.Reset();
     }
 }

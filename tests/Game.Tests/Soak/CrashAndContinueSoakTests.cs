@@ -25,8 +25,11 @@ public sealed class CrashAndContinueSoakTests : GameTest
 
         long? afterFirstMinute = null;
         var continues = 0;
+        // A continue that never gets its video would stop the game clock for good; the frame budget ends the test instead.
+        var frameBudget = (int)(SoakSeconds * 60 * 3);
         while (Time.GameTime < SoakSeconds)
         {
+            Assert.True(--frameBudget > 0, $"the game clock stood still at {Time.GameTime:F0} s; a continue got no video");
             continues += PlayOneFrame();
             if (afterFirstMinute is null && Time.GameTime >= 60f) afterFirstMinute = SettledMemory();
         }

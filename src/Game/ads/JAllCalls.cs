@@ -1,0 +1,86 @@
+using System.Collections;
+using RailDuel.Game.LevelPlay;
+using RailDuel.Platform.Services;
+
+namespace RailDuel.Game.Ads;
+
+/// <summary>
+/// The one class every screen calls for ads, rewarded videos, promotion pages, game services, sharing, rating and
+/// the one-time social rewards. Each operation checks that the component doing the work is there and forwards to
+/// it; a missing component makes the call do nothing. Lives on the persistent ads object; main thread only.
+/// </summary>
+public sealed partial class JAllCalls : Behaviour
+{
+    public static JAllCalls? instance;
+
+    protected override void Awake() => instance = this;
+
+    private static JAdsHandler? Handler => JAdsHandler.instance.IsLive() ? JAdsHandler.instance : null;
+
+    private static JAdController? Controller => JAdController.instance.IsLive() ? JAdController.instance : null;
+
+    public void InitFacebook() { }
+
+    public void SignInFacebook() { }
+
+    public void SignOutFacebook() { }
+
+    public void GetUserData() { }
+
+    public void LoadFriendsApps() { }
+
+    public void GetFriendList() { }
+
+    public void OnInviteFriends() { }
+
+    public void CallBackOnInviteSucc() { }
+
+    public void CallBackSignInFacebook() { }
+
+    public void LikeFBPage() => UrlOpener.Open(JAds.facebookPage);
+
+    public bool IsConnectedWithFacebook() => false;
+
+    public void SendAnalyticsUserAt(string page) { }
+
+    public void ShowCSmallBanner() => Handler?.ShowCBannerAds();
+
+    public void ShowBigAd() => Handler?.ShowCBigAds();
+
+    public void ShowMoreGames() => Handler?.ShowMoreGame();
+
+    public void HideAll() => Handler?.HideAll();
+
+    public void ShowExitPage() => Handler?.ShowExitPage();
+
+    public void ShowExitPage2() => Handler?.ShowExitPage2();
+
+    public void ShowFreeCredit() => Handler?.ShowFreeCredit();
+
+    /// <summary>This app's page in the store.</summary>
+    public void OnRate() => UrlOpener.Open("market://details?id=" + DeviceInfo.PackageIdentifier);
+
+    /// <summary>The page's ad after a delay drawn between the bounds (seconds of game clock, both included).</summary>
+    public void ShowAdAt(string at, float xval, float yval) => StartCoroutine(ShowAdLater(at, xval, yval));
+
+    public void ShowRewardedAdGoolge() => Controller?.ShowRewardedAdGoolge();
+
+    public void ShowLoadingAds() => Controller?.ShowLoadingAds();
+
+    public void ShowDirectAds() => Controller?.ShowDirectAds();
+
+    public void ShowBanner() => Controller?.ShowBanner();
+
+    public void HideBanner() => Controller?.HideBanner();
+
+    /// <summary>A rewarded video that pays the pending video reward.</summary>
+    public void GiveRewards() => Controller?.GiveRewards();
+
+    public bool IsAdsDisable() => Controller is not null && JAdController.IsAdsdisable;
+
+    private static IEnumerator ShowAdLater(string at, float xval, float yval)
+    {
+        yield return new WaitForSeconds(GameRandom.Range(xval, yval));
+        Controller?.ShowAd(at);
+    }
+}

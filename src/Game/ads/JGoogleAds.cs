@@ -1,0 +1,173 @@
+using RailDuel.Platform.Services.Ads;
+
+namespace RailDuel.Game.Ads;
+
+/// <summary>
+/// The mobile advertising network's adapter: one interstitial, one skip-video interstitial, one banner at a time,
+/// and the network's shared rewarded video, whose reward is paid through the video adapter's dispatcher. The
+/// network raises its events on the main thread.
+/// </summary>
+public sealed partial class JGoogleAds : Behaviour
+{
+    public static JGoogleAds? instance;
+
+    public string appId = "";
+    public IBannerAd? bannerView;
+    public string bannerId = "";
+    public string interstitialUnitId = "";
+    public string rewardedUnitId = "";
+    public bool isInterstitialAdLoading;
+    public IInterstitialAd? interstitial;
+    public IRewardedVideoAd? rewardBasedVideo;
+    public bool isRewardedVideoLoading;
+    public IInterstitialAd? interstitialSkipVideo;
+    public bool isSkipVideoAdLoading;
+
+    private bool _rewardedHandlersAttached;
+
+    private static IMobileAdNetwork Network => AdNetworks.Mobile;
+
+    protected override void Awake() => instance = this;
+
+    public void InitializeAll()
+    {
+        appId = JAds.googleAndroidAppId;
+        Network.Initialize(appId);
+        interstitialUnitId = JAds.googleAndroidInterestitialId;
+        rewardedUnitId = JAds.googleAndroidRewardedVideoId;
+        InitializeInterstisial();
+        InitializeRewardedVideo();
+    }
+
+    /// <summary>A fresh interstitial replaces any earlier one and starts loading.</summary>
+    public void InitializeInterstisial()
+    {
+        Release(interstitial);
+        interstitial = Network.CreateInterstitial(JAds.googleAndroidInterestitialId);
+        interstitial.Loaded += HandleOnIntAdLoaded;
+        interstitial.FailedToLoad += HandleOnIntAdFailedToLoad;
+        interstitial.Opening += HandleOnIntAdOpened;
+        interstitial.Closed += HandleOnIntAdClosed;
+        interstitial.LeavingApplication += HandleOnIntAdLeavingApplication;
+        interstitial.Load();
+        isInterstitialAdLoading = true;
+    }
+
+    public void InitializeSkipVideo()
+    {
+        Release(interstitialSkipVideo);
+        interstitialSkipVideo = Network.CreateInterstitial(JAds.googleAndroidRewardedVideoId);
+        interstitialSkipVideo.Loaded += HandleOnAdLoadedVideo;
+        interstitialSkipVideo.FailedToLoad += HandleOnAdFailedToLoadVideo;
+        interstitialSkipVideo.Opening += HandleOnAdOpenedVideo;
+        interstitialSkipVideo.Closed += HandleOnAdClosedVideo;
+        interstitialSkipVideo.LeavingApplication += HandleOnAdLeavingApplicationVideo;
+        interstitialSkipVideo.Load();
+        isSkipVideoAdLoading = true;
+    }
+
+    public void InitializeRewardedVideo()
+    {
+        rewardBasedVideo = Network.RewardedVideo;
+        if (!_rewardedHandlersAttached)
+        {
+            rewardBasedVideo.Loaded += HandleRewardBasedVideoLoaded;
+            rewardBasedVideo.FailedToLoad += HandleRewardBasedVideoFailedToLoad;
+            rewardBasedVideo.Opened += HandleRewardBasedVideoOpened;
+            rewardBasedVideo.Started += HandleRewardBasedVideoStarted;
+            rewardBasedVideo.Rewarded += HandleRewardBasedVideoRewarded;
+            rewardBasedVideo.Closed += HandleRewardBasedVideoClosed;
+            rewardBasedVideo.LeftApplication += HandleRewardBasedVideoLeftApplication;
+            _rewardedHandlersAttached = true;
+        }
+        rewardedUnitId = JAds.googleAndroidRewardedVideoId;
+        rewardBasedVideo.Load(rewardedUnitId);
+        isRewardedVideoLoading = true;
+    }
+
+    /// <summary>Shows the loaded interstitial; otherwise starts a load unless one is under way. True when shown.</summary>
+    public bool ShowInterstitialAd()
+    {
+        if (interstitial is not null && interstitial.IsLoaded())
+        {
+            interstitial.Show();
+            return true;
+        }
+        if (!isInterstitialAdLoading) InitializeInterstisial();
+        return false;
+    }
+
+    public bool ShowSkipVideo()
+    {
+        if (interstitialSkipVideo is not null && interstitialSkipVideo.IsLoaded())
+        {
+            interstitialSkipVideo.Show();
+            return true;
+        }
+        if (!isSkipVideoAdLoading) InitializeSkipVideo();
+        return false;
+    }
+
+    /// <summary>Plays the loaded rewarded video, or starts a load; success is learnt only from the reward event.</summary>
+    public void ShowRewardedVideoAd()
+    {
+        try
+        {
+            if (rewardBasedVideo is not null && rewardBasedVideo.IsLoaded()) rewardBasedVideo.Show();
+            else if (!isRewardedVideoLoading) InitializeRewardedVideo();
+        }
+        catch (Exception e)
+        {
+            Log.Error("JGoogleAds: the rewarded video could not be shown", e);
+        }
+    }
+
+    /// <summary>The banner is made on its first show.</summary>
+    public void CreateBanner() { }
+
+    public void ShowBanner()
+    {
+        if (bannerView is not null) bannerView.Show();
+        else RequestBanner();
+    }
+
+    public void RequestBanner()
+    {
+        bannerId = JAds.googleAndroidBannerId;
+        bannerView = Network.CreateBanner(bannerId);
+        bannerView.Loaded += HandleOnBannerAdLoaded;
+        bannerView.FailedToLoad += HandleOnBannerAdFailedToLoad;
+        bannerView.Opened += HandleOnBannerAdOpened;
+        bannerView.Closed += HandleOnBannerAdClosed;
+        bannerView.LeavingApplication += HandleOnBannerAdLeavingApplication;
+        bannerView.Load();
+    }
+
+    /// <summary>Destroys the banner, so the next show requests a new one.</summary>
+    public void HideBanner()
+    {
+        if (bannerView is null) return;
+        try
+        {
+            bannerView.Destroy();
+        }
+        catch (Exception e)
+        {
+            Log.Error("JGoogleAds: the banner could not be destroyed", e);
+        }
+        bannerView = null;
+    }
+
+    private static void Release(IInterstitialAd? ad)
+    {
+        if (ad is null) return;
+        try
+        {
+            ad.Destroy();
+        }
+        catch (Exception e)
+        {
+            Log.Error("JGoogleAds: an interstitial could not be destroyed", e);
+        }
+    }
+}

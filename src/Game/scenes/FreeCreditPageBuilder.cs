@@ -1,0 +1,51 @@
+using RailDuel.Game.Ads;
+using RailDuel.Game.Rewards;
+
+namespace RailDuel.Game.Scenes;
+
+/// <summary>The free-credit page: coins for subscribing, signing in and watching a channel video.</summary>
+internal static class FreeCreditPageBuilder
+{
+    public static GameObject Build(GameObject canvas, JAdsHandler handler)
+    {
+        var page = AdsCanvasBuilder.Page(canvas, "FreeCreditPage");
+        UiKit.Overlay(page, "Dim", FrontendStyle.Dim);
+        var card = UiKit.Panel(page, "Card", Anchors.Center, Vector2.Zero, new Vector2(720, 520), FrontendStyle.Card, roundness: 0.08f);
+        UiKit.ShadowedLabel(card, "Title", "FREE COINS", 54, Anchors.Top, new Vector2(0, 26), new Vector2(600, 70), FrontendStyle.Gold, FrontendStyle.TitleShadow);
+
+        var credit = page.AddComponent<JFreeCredit>();
+        credit.subscribeYT = Offer(card, "SubscribeButton", "Subscribe to our channel", "+1000", 0, FrontendStyle.Danger);
+        credit.subscribeYT.OnClick.AddListener(credit.OnYoutubeSubscribeBy);
+        credit.signInG = Offer(card, "SignInGoogleButton", "Sign in to game services", "+250", 1, FrontendStyle.Positive);
+        credit.signInG.OnClick.AddListener(SignIn);
+        credit.signInF = Offer(card, "SignInSocialButton", "Sign in with your social account", "", 2, FrontendStyle.Secondary);
+        credit.signInF.OnClick.AddListener(SignInSocial);
+        credit.watchBtn = Offer(card, "WatchVideoButton", "Watch a channel video (20 s)", "+50", 3, FrontendStyle.Primary);
+        credit.watchBtn.OnClick.AddListener(credit.WatchYouTubeVideo);
+
+        var close = UiKit.Button(card, "CloseButton", "X", Anchors.TopRight, new Vector2(-16, 16), new Vector2(64, 64), FrontendStyle.Quiet, 34);
+        close.OnClick.AddListener(handler.HideAll);
+        return page;
+    }
+
+    private static Button Offer(GameObject card, string name, string caption, string coins, int row, Color color)
+    {
+        var button = UiKit.Button(card, name, caption, Anchors.Top, new Vector2(-50, 118 + row * 92), new Vector2(520, 76), color, 28);
+        if (coins.Length > 0)
+        {
+            UiKit.Coin(card, name + "Coin", Anchors.Top, new Vector2(258, 134 + row * 92), 40);
+            UiKit.Label(card, name + "Coins", coins, 30, Anchors.Top, new Vector2(316, 130 + row * 92), new Vector2(100, 48), FrontendStyle.Gold, TextAlign.Left);
+        }
+        return button;
+    }
+
+    private static void SignIn()
+    {
+        if (JAllCalls.instance.IsLive()) JAllCalls.instance.SignInGoogle();
+    }
+
+    private static void SignInSocial()
+    {
+        if (JAllCalls.instance.IsLive()) JAllCalls.instance.SignInFacebook();
+    }
+}
