@@ -36,6 +36,9 @@ public sealed partial class JAdController : Behaviour
     /// <summary>The "apl" handler works only when this is "true".</summary>
     public string? shouldShowAdcolony;
 
+    /// <summary>Time allowed for the configuration request; a slower answer takes the shipped default.</summary>
+    public float requestTimeoutSeconds = 10f;
+
     public int currentIVRCount = 1;
     public float currentTime;
     public float previousTime;
@@ -72,7 +75,8 @@ public sealed partial class JAdController : Behaviour
         GameObject.DontDestroyOnLoad(GameObject);
         imagePathUrl = JAds.imagePathUrl;
 
-        var request = WebRequests.PostForm(JAds.xmlUrlAndroid, [new KeyValuePair<string, string>("appid", JAds.appId)]);
+        var request = WebRequests.PostForm(JAds.xmlUrlAndroid, [new KeyValuePair<string, string>("appid", JAds.appId)],
+            TimeSpan.FromSeconds(requestTimeoutSeconds));
         yield return request;
         var fromServer = !request.IsError;
         if (!fromServer) Log.Error("ads-config: the ad server gave no configuration (" + request.Error + "); using the shipped default");

@@ -1,12 +1,21 @@
 namespace RailDuel.Game.Ads;
 
+// Stand-ins until the game-services, sharing and notification components arrive.
 public sealed partial class JAllCalls
 {
-    /// <summary>A short toast through the notification component, when there is one.</summary>
     public void ToastMessage(string msg) => Log.Info("toast: " + msg);
 
-    /// <summary>Opens the share sheet with the game's store link.</summary>
     public void OnWhatsAppShare() => Log.Info("share: no share sheet yet");
 
+    public void Share() => OnWhatsAppShare();
+
     public void SignInGoogle() => Log.Info("game services: no sign-in yet");
+
+    public void ShowGPlus() { }
+
+    public void HideGPlus() { }
+
+    public void UnlockAchivments(int n) { }
+
+    public void SubmitScore(int _score) { }
 }

@@ -13,6 +13,9 @@ public sealed partial class JAllCalls : Behaviour
 {
     public static JAllCalls? instance;
 
+    /// <summary>The facade while it is there, else null: screens write <c>JAllCalls.Live?.HideAll()</c>.</summary>
+    public static JAllCalls? Live => instance.IsLive() ? instance : null;
+
     protected override void Awake() => instance = this;
 
     private static JAdsHandler? Handler => JAdsHandler.instance.IsLive() ? JAdsHandler.instance : null;

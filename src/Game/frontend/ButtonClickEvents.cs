@@ -1,3 +1,4 @@
+using RailDuel.Game.Ads;
 using RailDuel.Game.Rewards;
 
 namespace RailDuel.Game.Frontend;
@@ -25,6 +26,15 @@ public sealed class ButtonClickEvents : Behaviour
                 // A finished video pays 200 coins.
                 UiManager.videoRewardType = VideoRewardCode.SmallCoins;
                 RewardedVideo.Request();
+                break;
+            case "mgBtn":
+                JAllCalls.Live?.ShowMoreGames();
+                break;
+            case "fbLike":
+                JAllCalls.Live?.LikeFBPage();
+                break;
+            case "fbShare":
+                JAllCalls.Live?.Share();
                 break;
         }
     }

@@ -1,3 +1,4 @@
+using RailDuel.Game.Ads;
 using RailDuel.Game.LevelPlay;
 
 namespace RailDuel.Game.Frontend;
@@ -42,11 +43,18 @@ public sealed class Loading : Behaviour
     /// <summary>The loading screen of the loaded scene, looked up when none is cached.</summary>
     public static Loading? Instance => _instance.IsLive() ? _instance : _instance = GameObject.FindObjectOfType<Loading>();
 
+    protected override void Awake()
+    {
+        ShowGplus();
+        ShowBanner();
+    }
+
     protected override void Start()
     {
         instance = this;
         Invoke(NextScene, DelaySeconds);
         progressScaleValue = 0f;
+        JAllCalls.Live?.ShowDirectAds();
         if (string.IsNullOrEmpty(nextlevel)) nextlevel = SceneNames.Menu;
     }
 
@@ -59,11 +67,26 @@ public sealed class Loading : Behaviour
         var progress = AsyncOperationObj.Progress;
         progressScaleValue = BarFill(progress);
         fillBar?.FillAmount = progressScaleValue;
+        if (progress >= 0.85f)
+        {
+            HideGPlus();
+            HideBanner();
+        }
         var percent = LabelPercent(progress);
         if (percent == _shownPercent || progressTxt is null) return;
         _shownPercent = percent;
         progressTxt.Value = LabelText(percent);
     }
+
+    public void ShowGplus() => JAllCalls.Live?.ShowGPlus();
+
+    public void HideGPlus() => JAllCalls.Live?.HideGPlus();
+
+    public void ShowBanner() => JAllCalls.Live?.ShowBanner();
+
+    public void HideBanner() => JAllCalls.Live?.HideBanner();
+
+    public void HideALLCrossAds() => JAllCalls.Live?.HideAll();
 
     /// <summary>The bar fill for load progress <paramref name="progress"/> (0..1): full from about 0.87 on.</summary>
     internal static float BarFill(float progress) => Math.Clamp(progress * BarLead, 0f, 1f);

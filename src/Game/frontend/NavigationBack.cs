@@ -1,3 +1,4 @@
+using RailDuel.Game.Ads;
 namespace RailDuel.Game.Frontend;
 
 /// <summary>
@@ -29,7 +30,13 @@ public sealed class NavigationBack : Behaviour
         if (pages.IsPageShown(UiManager.MenuPageIndex))
         {
             var quit = pages.allPages.Length > UiManager.QuitPageIndex ? pages.allPages[UiManager.QuitPageIndex] : null;
-            if (quit.IsLive()) quit.SetActive(!quit.ActiveSelf);
+            if (quit.IsLive())
+            {
+                var opening = !quit.ActiveSelf;
+                quit.SetActive(opening);
+                if (opening) JAllCalls.Live?.ShowExitPage2();
+                else JAllCalls.Live?.HideAll();
+            }
         }
         if (pages.IsPageShown(UiManager.SettingsPageIndex) || pages.IsPageShown(UiManager.LevelSelectionPageIndex))
             pages.ShowMenu();

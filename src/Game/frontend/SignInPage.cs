@@ -36,6 +36,9 @@ public sealed class SignInPage : Behaviour
         signInPage?.SetActive(true);
     }
 
+    /// <summary>The sign-in button: asks the game services for a sign-in; a failed or cancelled one leaves the page as it is.</summary>
+    public void onSigIn() => JAllCalls.Live?.SignInGoogle();
+
     /// <summary>Called after a successful game-services sign-in (its bonus is already paid): on to the menu.</summary>
     public void OnCallBackSignWithGoogle() => LeaveForMenu();
 

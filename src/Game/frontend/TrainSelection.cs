@@ -1,4 +1,5 @@
 using System.Globalization;
+using RailDuel.Game.Ads;
 using RailDuel.Game.LevelPlay;
 using RailDuel.Game.Rewards;
 
@@ -58,6 +59,9 @@ public sealed class TrainSelection : Behaviour
     protected override void Start()
     {
         _instance = this;
+        JAllCalls.Live?.HideAll();
+        JAllCalls.Live?.HideBanner();
+        ShowAdAt("upgrade", 0.45f, 0.45f);
         UiManager.fromTs = true;
         DisableAllTrains();
         ShowTrain(indx);
@@ -204,6 +208,8 @@ public sealed class TrainSelection : Behaviour
     {
         for (var i = 0; i < playerTrain.Length; i++) TrainOwnership.SetUnlocked(i, false);
     }
+
+    public void ShowAdAt(string at, float xVal, float yVal) => JAllCalls.Live?.ShowAdAt(at, xVal, yVal);
 
     public void OnBackBtn() => SceneManager.LoadScene(SceneNames.Menu);
 

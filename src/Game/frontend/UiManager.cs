@@ -1,3 +1,4 @@
+using RailDuel.Game.Ads;
 namespace RailDuel.Game.Frontend;
 
 /// <summary>
@@ -36,6 +37,7 @@ public sealed class UiManager : Behaviour
 
     protected override void Start()
     {
+        JAllCalls.Live?.HideAll();
         ShowAdVanceAd();
         if (ProfileStore.GetInt("unlockedLevels") <= 1) ProfileStore.SetInt("unlockedLevels", 1);
         _instance = this;
@@ -57,6 +59,7 @@ public sealed class UiManager : Behaviour
         if (page is null) return;
         page.SetActive(true);
         page.GetComponent<MenuUi>()?.UiTween();
+        JAllCalls.Live?.HideBanner();
     }
 
     public void ShowSettings()
@@ -87,8 +90,21 @@ public sealed class UiManager : Behaviour
     /// <summary>Whether the page of that index exists and is active.</summary>
     public bool IsPageShown(int index) => Page(index)?.ActiveSelf == true;
 
-    /// <summary>Counts the arrival; the first one since launch is told apart by a count of 0.</summary>
-    public void ShowAdVanceAd() => count++;
+    /// <summary>The menu-arrival ad: the big promotional picture the first time since launch, the "menu" page ad after that.</summary>
+    public void ShowAdVanceAd()
+    {
+        if (count == 0) ShowBigAd();
+        else ShowAdAt("menu", 0.45f, 0.45f);
+        count++;
+    }
+
+    public void ShowAdAt(string at, float xVal, float yVal) => JAllCalls.Live?.ShowAdAt(at, xVal, yVal);
+
+    public void ShowBigAd() => JAllCalls.Live?.ShowBigAd();
+
+    public void ShowCBanner() => JAllCalls.Live?.ShowCSmallBanner();
+
+    public void HideCBanner() => JAllCalls.Live?.HideBanner();
 
     private GameObject? Page(int index) =>
         (uint)index < (uint)allPages.Length && allPages[index].IsLive() ? allPages[index] : null;

@@ -1,4 +1,5 @@
 using System.Collections;
+using RailDuel.Game.Ads;
 using RailDuel.Game.Frontend;
 using RailDuel.Game.Rewards;
 
@@ -33,6 +34,8 @@ public sealed class GameManager : Behaviour
 
     protected override void Start()
     {
+        JAllCalls.Live?.HideAll();
+        JAllCalls.Live?.HideBanner();
         if (isContinueGame)
         {
             var root = GameObject.Find("TandrelMain");

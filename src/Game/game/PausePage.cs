@@ -1,3 +1,4 @@
+using RailDuel.Game.Ads;
 using RailDuel.Game.Frontend;
 
 namespace RailDuel.Game.LevelPlay;
@@ -19,9 +20,11 @@ public sealed class PausePage : Behaviour
         else PauseGame();
     }
 
-    /// <summary>Stops the game clock and shows the page.</summary>
+    /// <summary>Shows the exit promotion and asks for the "paused" ad, then stops the game clock and shows the page.</summary>
     public void PauseGame()
     {
+        JAllCalls.Live?.ShowExitPage2();
+        JAllCalls.Live?.ShowAdAt("paused", 0f, 0f);
         Time.TimeScale = 0f;
         pausePage?.SetActive(true);
     }
@@ -29,6 +32,7 @@ public sealed class PausePage : Behaviour
     /// <summary>Runs the game clock again and hides the page (also behind a continue page that is up).</summary>
     public void ResumeGame()
     {
+        JAllCalls.Live?.HideAll();
         Time.TimeScale = 1f;
         pausePage?.SetActive(false);
     }
@@ -39,13 +43,17 @@ public sealed class PausePage : Behaviour
         Time.TimeScale = 1f;
         Loading.nextlevel = SceneNames.InGame;
         SceneManager.LoadScene(SceneNames.Loading);
+        JAllCalls.Live?.HideAll();
     }
 
     /// <summary>Leaves for the menu through the loading screen.</summary>
     public void GoToHome()
     {
+        JAllCalls.Live?.HideAll();
         Time.TimeScale = 1f;
         Loading.nextlevel = SceneNames.Menu;
         SceneManager.LoadScene(SceneNames.Loading);
     }
+
+    public void OnMoreGames() => JAllCalls.Live?.ShowMoreGames();
 }

@@ -1,3 +1,4 @@
+using RailDuel.Game.Ads;
 using RailDuel.Game.Frontend;
 using RailDuel.Game.Rewards;
 
@@ -12,6 +13,9 @@ public sealed class Result : Behaviour
 {
     /// <summary>Seconds of game time before the buttons that lead on appear.</summary>
     public const float ButtonDelay = 3f;
+
+    /// <summary>Seconds of game time after a completed level's page opens before the score goes to the leaderboard.</summary>
+    public const float SubmitScoreDelay = 0.3f;
 
     public GameObject? levelCompletePage;
     public GameObject? levelFailedPage;
@@ -43,6 +47,7 @@ public sealed class Result : Behaviour
         var total = ProfileStore.GetInt("totalScore") + score;
         ProfileStore.SetInt("totalScore", total);
         SetNumber(totalScoreTxt, total);
+        if (completed) Invoke(SubmitScore, SubmitScoreDelay);
         Invoke(LoadNextButton, ButtonDelay);
     }
 
@@ -77,17 +82,20 @@ public sealed class Result : Behaviour
         RewardedVideo.Request();
     }
 
-    /// <summary>
-    /// Requests the ad the remote configuration assigns to <paramref name="at"/>, after a delay between the bounds
-    /// (seconds). The ad layer is not part of the game yet, so nothing shows.
-    /// </summary>
-    public void ShowAdAt(string at, float xVal, float yVal) { }
+    /// <summary>Requests the ad the remote configuration assigns to <paramref name="at"/>, after a delay between the bounds (seconds).</summary>
+    public void ShowAdAt(string at, float xVal, float yVal) => JAllCalls.Live?.ShowAdAt(at, xVal, yVal);
 
-    /// <summary>Asks the ad layer for the small banner; nothing shows while there is no ad layer.</summary>
-    public void ShowCBanner() { }
+    /// <summary>Asks for the small in-house banner.</summary>
+    public void ShowCBanner() => JAllCalls.Live?.ShowCSmallBanner();
 
-    /// <summary>Asks game services, through the ad layer, to unlock achievement 1 while "Level" reads 1; nothing happens while there is no ad layer.</summary>
-    public void UnlockAch() { }
+    /// <summary>Unlocks achievement 1 while "Level" reads 1, which it does for the life of an installation.</summary>
+    public void UnlockAch()
+    {
+        if (JAllCalls.Live is { } calls && ProfileStore.GetInt("Level") == 1) calls.UnlockAchivments(1);
+    }
+
+    /// <summary>Reports the running score total to the leaderboard.</summary>
+    public void SubmitScore() => JAllCalls.Live?.SubmitScore(ProfileStore.GetInt("totalScore"));
 
     private void ShowCompletePage(int reward)
     {

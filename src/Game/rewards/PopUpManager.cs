@@ -1,3 +1,4 @@
+using RailDuel.Game.Ads;
 using RailDuel.Game.Frontend;
 using RailDuel.Platform.Tweening;
 
@@ -101,7 +102,7 @@ public sealed class PopUpManager : Behaviour
     }
 
     /// <summary>Shares the game through the service facade when it is present; the dialog stays open.</summary>
-    public void OnShare() => Log.Info("pop-up: share asked for; no share facility in this build");
+    public void OnShare() => JAllCalls.Live?.Share();
 
     /// <summary>Opens the showroom's coin store when the showroom is live, then closes.</summary>
     public void OnStore()

@@ -23,10 +23,11 @@ internal static class AdsObjectBuilder
         var handler = ads.AddComponent<JAdsHandler>();
         ads.AddComponent<JAllCalls>();
 
+        // Inactive before the adapters are added, so they wake only once the controller lets them.
         var networks = new GameObject("AdNetworkAdapters", ads.Transform);
+        networks.SetActive(false);
         networks.AddComponent<JGoogleAds>();
         networks.AddComponent<JVideoAds>();
-        networks.SetActive(false);
         controller.adsParent = networks;
         handler.adsParent = networks;
 

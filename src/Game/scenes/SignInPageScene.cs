@@ -51,9 +51,8 @@ internal static class SignInPageScene
         UiKit.Label(card, "Body", "Sign in to keep your achievements and get\n250 coins, or hop on as a guest.", 26, Anchors.Top,
             new Vector2(0, 112), new Vector2(700, 80), FrontendStyle.Caption);
 
-        // Signing in needs the game services, which this build does not carry.
         var signIn = UiKit.Button(card, "SignInBtn", "SIGN IN  +250", Anchors.Bottom, new Vector2(-175, -48), new Vector2(320, 96), FrontendStyle.Secondary, 32);
-        signIn.Interactable = false;
+        signIn.OnClick.AddListener(page.onSigIn);
         var guest = UiKit.Button(card, "GuestBtn", "PLAY AS GUEST", Anchors.Bottom, new Vector2(175, -48), new Vector2(320, 96), FrontendStyle.Positive, 32);
         guest.OnClick.AddListener(page.OnGuest);
         var close = UiKit.Button(card, "CloseBtn", "X", Anchors.TopRight, new Vector2(-18, 18), new Vector2(56, 56), FrontendStyle.Danger, 30);

@@ -40,5 +40,6 @@ public static class Engine
         Draw2D.Current = null;
         Services.UrlOpener.Reset();
         Services.DeviceInfo.Reset();
+        Services.Ads.AdNetworks.Reset();
     }
 }
