@@ -1,0 +1,182 @@
+using RailDuel.Game.Ads;
+using RailDuel.Game.Frontend;
+using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Rewards;
+using RailDuel.Game.Tests.Support;
+using RailDuel.Platform.Storage;
+
+namespace RailDuel.Game.Tests.Ads;
+
+/// <summary>One-time social rewards judged by the time the player stayed away, told by real focus events.</summary>
+public sealed class SocialCreditTests : AdsTest
+{
+    public SocialCreditTests()
+    {
+        Launch(Config());
+        GameData.SetCoins(0);
+    }
+
+    /// <summary>The game loses focus, <paramref name="seconds"/> of game clock pass, and it comes back.</summary>
+    private void AwayFor(float seconds)
+    {
+        Host.Injected.SetFocus(false);
+        Host.Frame();
+        Host.RunFor(seconds);
+        Host.Injected.SetFocus(true);
+        Host.Frame();
+    }
+
+    private List<string> Toasts => LogLines.Lines.FindAll(line => line.StartsWith("toast: ", StringComparison.Ordinal));
+
+    [Fact]
+    public void SignIn_PaysOnce_AndTellsTheScreensEveryTime()
+    {
+        Calls.CallBackSignInGoogle();
+        Calls.CallBackSignInGoogle();
+
+        Assert.Equal(250, GameData.GetCoins());
+        Assert.True(JAllCalls.IsSignInGoogleCreditGet());
+        Assert.Equal(["toast: Successfully Get 250 Coins for Sign In"], Toasts);
+    }
+
+    [Fact]
+    public void GroupShare_BackAfterFiveSeconds_PaysOnce_ThenIsAlreadyRewarded()
+    {
+        Calls.WhatsAppGroupShareToGetCoins();
+        AwayFor(5f);
+        Calls.WhatsAppGroupShareToGetCoins();
+
+        Assert.Equal(1000, GameData.GetCoins());
+        Assert.True(JAllCalls.IsWhatsAppGroupCreditGet());
+        Assert.Equal(["toast: Successfully Rewarded 1000 Coins", "toast: Already Rewarded for sharing"], Toasts);
+    }
+
+    [Fact]
+    public void EarlyReturns_FirstAsksAgain_SecondPays_AndContactAndGroupAreIndependent()
+    {
+        Calls.WhatsAppGroupShareToGetCoins();
+        AwayFor(1f);
+        Assert.Equal(0, GameData.GetCoins());
+
+        Calls.WhatsAppNormalShareToGetCoins();
+        AwayFor(1f);
+        Assert.Equal(0, GameData.GetCoins());
+
+        Calls.WhatsAppGroupShareToGetCoins();
+        AwayFor(1f);
+        Assert.Equal(1000, GameData.GetCoins());
+        Assert.False(JAllCalls.IsWhatsAppNormalCreditGet());
+
+        Assert.Equal(["toast: Must Share With Group, Try Again", "toast: Must Share With Group, Try Again",
+            "toast: Successfully Rewarded 1000 Coins"], Toasts);
+    }
+
+    [Fact]
+    public void Channel_TwoEarlyReturnsMarkItSubscribedUnpaid_ALaterReturnPaysNothing()
+    {
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            Calls.OnYoutubeSubscribeClick();
+            AwayFor(1f);
+        }
+        Assert.True(JAllCalls.IsSubscribeChannel());
+
+        Calls.OnYoutubeSubscribeClick();
+        AwayFor(5f);
+
+        Assert.Equal(0, GameData.GetCoins());
+        Assert.Equal(["toast: Must subscribe to channel, Try Again", "toast: Must subscribe to channel, Try Again"], Toasts);
+        Assert.Equal([JAds.youTubeSubUrl, JAds.youTubeSubUrl, JAds.youTubeSubUrl], RecordedUrls.Opened);
+    }
+
+    [Fact]
+    public void Channel_BackAfterFiveSeconds_PaysOnce_AndTellsTheFreeCreditListeners()
+    {
+        var told = 0;
+        JFreeCredit.instance = new GameObject("FreeCredit").AddComponent<JFreeCredit>();
+        JFreeCredit.OnSubscribed += () => told++;
+
+        Calls.OnYoutubeSubscribeBy();
+        AwayFor(5f);
+        Calls.OnYoutubeSubscribeBy();
+        AwayFor(5f);
+
+        Assert.Equal(1000, GameData.GetCoins());
+        Assert.Equal(1, told);
+    }
+
+    [Fact]
+    public void FocusWithNothingPending_ChangesNothing()
+    {
+        AwayFor(10f);
+        Assert.Equal(0, GameData.GetCoins());
+        Assert.Empty(Toasts);
+    }
+
+    [Fact]
+    public void FreeCreditPage_ChannelGraceOnce_VideoNeedsTwentySeconds_ButtonsGreyOut()
+    {
+        Calls.ShowFreeCredit();
+        Host.Frame();
+        var page = JFreeCredit.instance!;
+        Assert.True(page.subscribeYT!.Interactable);
+
+        page.OnYoutubeSubscribeBy();
+        AwayFor(1f);
+        Assert.Equal(0, GameData.GetCoins());
+        Assert.True(page.subscribeYT.Interactable);
+        page.OnYoutubeSubscribeBy();
+        AwayFor(1f);
+        Assert.Equal(1000, GameData.GetCoins());
+        Assert.False(page.subscribeYT.Interactable);
+
+        page.WatchYouTubeVideo();
+        AwayFor(19f);
+        page.WatchYouTubeVideo();
+        AwayFor(20.1f);
+        Assert.Equal(1050, GameData.GetCoins());
+        Assert.Contains("toast: Must watch a video, Try again", Toasts);
+        Assert.Contains(RecordedUrls.Opened[^1], JAds.youTubeVideoUrls);
+    }
+
+    [Fact]
+    public void YouTubeSubscribe_PressedTwiceWithinTwoSeconds_PaysOnce()
+    {
+        var button = new GameObject("Subscribe").AddComponent<YouTubeSubscribe>();
+        button.YtSubsscribe();
+        Host.RunFor(1f);
+        button.YtSubsscribe();
+        Host.RunFor(3f);
+        button.YtSubsscribe();
+        Host.RunFor(3f);
+
+        Assert.Equal(1000, GameData.GetCoins());
+        Assert.Equal(ProfileText.True, ProfileStore.GetString(YouTubeSubscribe.CoinsAssignedKey));
+        Assert.Equal(3, RecordedUrls.Opened.Count);
+    }
+
+    [Fact]
+    public void SubscribeButton_GreysOutWhenTheSubscriptionIsCredited_OrAtStartWhenItAlreadyWas()
+    {
+        var early = UiKitButton("Early");
+        Host.Frame();
+        Assert.True(early.Interactable);
+
+        JFreeCredit.instance = new GameObject("FreeCredit").AddComponent<JFreeCredit>();
+        Calls.OnYoutubeSubscribeClick();
+        AwayFor(5f);
+        Assert.False(early.Interactable);
+
+        var late = UiKitButton("Late");
+        Host.Frame();
+        Assert.False(late.Interactable);
+    }
+
+    private static Button UiKitButton(string name)
+    {
+        var go = new GameObject(name);
+        var button = go.AddComponent<Button>();
+        go.AddComponent<SubscribeButton>();
+        return button;
+    }
+}
