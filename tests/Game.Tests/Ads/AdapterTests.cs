@@ -144,4 +144,29 @@ public sealed class AdapterTests : AdsTest
         Assert.False(Video.isInitialized);
         Assert.Equal(0, Networks.Video.Initializations);
     }
+
+    [Fact]
+    public void ContinueVideo_ThroughTheAdLayer_RestartsTheLevelOnlyWhenWatched()
+    {
+        Launch(Config());
+        LevelSelectionUi.selectedLevel = 2;
+        Enter(SceneNames.InGame);
+        var run = GameManager.instance!;
+        run.LevelPopUpCall();
+        var page = GameObject.FindObjectOfType<ContinuGame>()!;
+
+        Networks.Video.Ready.Add(IVideoAdNetwork.RewardedPlacement);
+        page.ContinueFromSavePoint();
+        Networks.Video.Finish(AdShowResult.Skipped);
+        Host.Frames(2);
+        Assert.Same(run, GameManager.instance);
+        Assert.Equal(VideoRewardCode.ContinueLevel, UiManager.videoRewardType);
+
+        Networks.Video.Ready.Add(IVideoAdNetwork.RewardedPlacement);
+        page.ContinueFromSavePoint();
+        Networks.Video.Finish(AdShowResult.Finished);
+        Host.Frames(2);
+        Assert.NotSame(run, GameManager.instance);
+        Assert.Equal(VideoRewardCode.None, UiManager.videoRewardType);
+    }
 }

@@ -36,10 +36,9 @@ public sealed class ReceiverWiringTests : Support.GameTest
     [Fact]
     public void ContinueVideo_ThroughTheSimulatedPanel_RestartsAtTheSavePoint()
     {
-        SplashLoader.directScene = SceneNames.InGame;
-        Enter(SceneNames.Splash);
-        Host.Frames(3);
-        Assert.Equal(SceneNames.InGame, SceneManager.ActiveSceneName);
+        // A level started without the ad layer, the simulated panel kept from an earlier scene.
+        Scenes.TestRewardVideoBuilder.Build();
+        Enter(SceneNames.InGame);
         var run = GameManager.instance!;
         run.LevelPopUpCall();
         GameObject.FindObjectOfType<ContinuGame>()!.ContinueFromSavePoint();
