@@ -12,14 +12,18 @@ internal static class AdParts
     internal static readonly Color Muted = new(96, 100, 110);
     internal static readonly Color ButtonGrey = new(40, 42, 48, 230);
 
-    /// <summary>The "Ad" badge, its top-left corner at <paramref name="position"/> from the parent's top-left.</summary>
+    /// <summary>The "Ad" badge, yellow with a dark rim, its top-left corner at <paramref name="position"/> from the parent's top-left.</summary>
     internal static void Badge(Component parent, Vector2 position, float height)
     {
-        var badge = UiFactory.Image(parent, "AdBadge", Anchors.TopLeft, position, new Vector2(height * 1.7f, height), BadgeYellow);
-        badge.Roundness = 0.3f;
-        badge.RaycastTarget = false;
-        UiFactory.Text(badge, "Label", "Ad", Anchors.Center, Vector2.Zero, badge.GetComponent<RectTransform>()!.SizeDelta,
-            height * 0.7f, Ink);
+        var size = new Vector2(height * 1.7f, height);
+        var rim = UiFactory.Image(parent, "AdBadge", Anchors.TopLeft, position, size, Ink);
+        rim.Roundness = 0.3f;
+        rim.RaycastTarget = false;
+        var face = UiFactory.Panel(rim, "Face", BadgeYellow);
+        face.GetComponent<RectTransform>()!.Stretch(2, 2, 2, 2);
+        face.Roundness = 0.3f;
+        face.RaycastTarget = false;
+        UiFactory.Text(face, "Label", "Ad", Anchors.Center, Vector2.Zero, size, height * 0.65f, Ink);
     }
 
     /// <summary>A button that calls <paramref name="onClick"/>, hidden until the overlay shows it.</summary>

@@ -23,12 +23,12 @@ internal sealed class InterstitialContent : IAdContent
     {
         _card = UiFactory.Image(root, "AdCard", Anchors.Center, new Vector2(0, -10), new Vector2(820, 520));
         _card.Roundness = 0.06f;
-        _hero = UiFactory.Image(_card, "Hero", Anchors.Top, Vector2.Zero, new Vector2(820, 270));
+        _hero = UiFactory.Image(_card, "Hero", Anchors.Top, new Vector2(0, 12), new Vector2(796, 262));
         _hero.Roundness = 0.08f;
         _logo = UiFactory.Image(_hero, "Logo", Anchors.Center, Vector2.Zero, new Vector2(150, 150));
         _logo.Roundness = 0.25f;
         _initial = UiFactory.Text(_logo, "Initial", "", Anchors.Center, Vector2.Zero, new Vector2(150, 150), 96);
-        AdParts.Badge(_card, new Vector2(16, 16), 30);
+        AdParts.Badge(_card, new Vector2(24, 24), 30);
         _sponsoredBy = UiFactory.Text(_card, "SponsoredBy", "Sponsored", Anchors.Top, new Vector2(0, 290), new Vector2(760, 26), 20);
         _sponsor = UiFactory.Text(_card, "Sponsor", "", Anchors.Top, new Vector2(0, 322), new Vector2(760, 56), 48);
         _tagline = UiFactory.Text(_card, "Tagline", "", Anchors.Top, new Vector2(0, 384), new Vector2(760, 34), 26);

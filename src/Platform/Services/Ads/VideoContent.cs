@@ -13,6 +13,7 @@ internal sealed class VideoContent : IAdContent
 {
     private const float TrainSpeed = 170f;
     private const float TrainLength = 560f;
+    private const float SunStartY = 150f;
 
     private static readonly CountdownLabels SkipIn = new(s => "Skip in " + s);
     private static readonly CountdownLabels RewardIn = new(s => "Reward in " + s + " s");
@@ -47,7 +48,7 @@ internal sealed class VideoContent : IAdContent
     {
         _sky = UiFactory.Panel(root, "Spot", Color.White);
         _scene = _sky.GameObject;
-        var sun = UiFactory.Image(_sky, "Sun", Anchors.TopRight, new Vector2(-180, 200), new Vector2(130, 130), new Color(255, 236, 150));
+        var sun = UiFactory.Image(_sky, "Sun", Anchors.TopRight, new Vector2(-40, SunStartY), new Vector2(120, 120), new Color(255, 236, 150));
         sun.Roundness = 1f;
         _sun = sun.GetComponent<RectTransform>()!;
         _hillFar = UiFactory.Image(_sky, "HillFar", Anchors.BottomRight, new Vector2(160, -90), new Vector2(900, 380));
@@ -130,7 +131,7 @@ internal sealed class VideoContent : IAdContent
         if (done) return;
         var x = (elapsed * TrainSpeed) % (1280f + TrainLength) - TrainLength;
         _train.AnchoredPosition = new Vector2(x, _train.AnchoredPosition.Y);
-        _sun.AnchoredPosition = new Vector2(_sun.AnchoredPosition.X, 200f - elapsed * 3f);
+        _sun.AnchoredPosition = new Vector2(_sun.AnchoredPosition.X, SunStartY - elapsed * 3f);
     }
 
     /// <summary>Two carriages and a locomotive on wheels, facing right; its bottom-left corner is its position.</summary>
