@@ -11,6 +11,7 @@ public sealed class Autopilot : Behaviour
     private LevelPilot? _level;
     private PointerClicker? _clicker;
     private FlowPilot? _flow;
+    private AdOverlayPilot? _ads;
     private string _scene = "";
     private ContinuGame? _continue;
     private InGameHelp? _help;
@@ -24,6 +25,7 @@ public sealed class Autopilot : Behaviour
         pilot._level = new LevelPilot(input);
         pilot._clicker = new PointerClicker(input);
         pilot._flow = new FlowPilot(pilot._clicker);
+        pilot._ads = new AdOverlayPilot(pilot._clicker);
         return pilot;
     }
 
@@ -41,6 +43,11 @@ public sealed class Autopilot : Behaviour
         if (_clicker!.IsBusy)
         {
             _clicker.Step();
+            return;
+        }
+        if (_ads!.Step())
+        {
+            _level!.Release();
             return;
         }
         if (scene == SceneNames.InGame) PlayLevel();

@@ -41,5 +41,6 @@ public static class Engine
         Services.UrlOpener.Reset();
         Services.DeviceInfo.Reset();
         Services.Ads.AdNetworks.Reset();
+        MainThread.Clear();
     }
 }

@@ -8,7 +8,7 @@ using RailDuel.Platform.UI;
 namespace RailDuel.Platform.Hosting;
 
 /// <summary>
-/// One frame of the engine, the same in every host: input, clock, pending starts, physics steps at a fixed
+/// One frame of the engine, the same in every host: input, clock, work handed over from other threads, pending starts, physics steps at a fixed
 /// 0.02 s of game time (at most <see cref="MaxStepsPerFrame"/>), frame handlers, timed sequences and delayed calls,
 /// tweens, late handlers, then the end-of-frame work (destroys, scene load, profile save). Drawing is the host's.
 /// Every hook is guarded on its own; an engine phase that throws is logged and the frame goes on.
@@ -28,6 +28,7 @@ public sealed class GameLoop
     private static readonly Action FlushDestroyed = SceneGraph.FlushDestroyed;
     private static readonly Action LoadScenes = SceneManager.EndOfFrame;
     private static readonly Action SaveProfile = ProfileStore.SaveIfDirty;
+    private static readonly Action RunPosted = MainThread.Drain;
 
     private float _accumulator;
     private double _fixedTime;
@@ -49,6 +50,7 @@ public sealed class GameLoop
         Guard(PollInput, "input");
         Time.BeginFrame(unscaledDeltaTime);
         if (Input.Input.FocusChange is { } focus) ComponentLifecycle.BroadcastFocus(focus);
+        Guard(RunPosted, "main-thread hand-over");
 
         ComponentLifecycle.RunPendingStarts();
         RunPhysics();

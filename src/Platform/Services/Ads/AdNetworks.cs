@@ -8,19 +8,22 @@ public static class AdNetworks
 
     public static IMobileAdNetwork Mobile
     {
-        get => _mobile ?? throw new InvalidOperationException("no mobile ad network is set");
+        get => _mobile ??= new SimulatedMobileAdNetwork(AdNetworkSettings.Mobile);
         set => _mobile = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     public static IVideoAdNetwork Video
     {
-        get => _video ?? throw new InvalidOperationException("no video ad network is set");
+        get => _video ??= new SimulatedVideoAdNetwork(AdNetworkSettings.Video);
         set => _video = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>Forgets both networks, their settings and their overlay; the next use builds fresh ones.</summary>
     internal static void Reset()
     {
         _mobile = null;
         _video = null;
+        AdNetworkSettings.Reset();
+        AdStage.Reset();
     }
 }

@@ -1,0 +1,33 @@
+using RailDuel.Platform.Core;
+
+namespace RailDuel.Platform.Services.Ads;
+
+/// <summary>
+/// Raises a network event to the game's handlers. A handler that throws is logged with the event's name and does not
+/// stop the network, as an SDK's callback thread would carry on.
+/// </summary>
+internal static class AdEvents
+{
+    /// <summary>The message of a load that found no ad to serve.</summary>
+    internal const string NoFill = "No fill";
+
+    internal static void Raise(Action? handler, string what)
+    {
+        if (handler is null) return;
+        try { handler(); }
+        catch (Exception e) { Log.Error("ad networks: handler of " + what + " failed", e); }
+    }
+
+    internal static void Raise(Action<string>? handler, string message, string what)
+    {
+        if (handler is null) return;
+        try { handler(message); }
+        catch (Exception e) { Log.Error("ad networks: handler of " + what + " failed", e); }
+    }
+
+    /// <summary>Opens the sponsor's address of a pressed ad; nothing when the network has none.</summary>
+    internal static void OpenClickUrl(string url)
+    {
+        if (url.Length > 0) UrlOpener.Open(url);
+    }
+}

@@ -1,0 +1,87 @@
+using RailDuel.Platform.Core;
+
+namespace RailDuel.Platform.Services.Ads;
+
+/// <summary>
+/// The simulated mobile network's one rewarded-video object. A shown video is used up; the next needs a new load.
+/// <see cref="Rewarded"/> is raised once, when the video plays to its end; a skip closes it without one.
+/// </summary>
+internal sealed class SimulatedRewardedVideoAd(SimulatedMobileAdNetwork network) : IRewardedVideoAd, IAdAudience
+{
+    private AdState _state;
+    private AdSponsor? _sponsor;
+    private string _unitId = "";
+
+    public event Action? Loaded;
+    public event Action<string>? FailedToLoad;
+    public event Action? Opened;
+    public event Action? Started;
+    public event Action? Rewarded;
+    public event Action? Closed;
+    public event Action? LeftApplication;
+
+    private string What => "rewarded video " + _unitId;
+
+    public void Load(string unitId)
+    {
+        ArgumentNullException.ThrowIfNull(unitId);
+        switch (_state)
+        {
+            case AdState.Idle:
+                _unitId = unitId;
+                _state = AdState.Loading;
+                network.Answer(unitId, Answered);
+                break;
+            case AdState.Loaded:
+                AdStage.After(0f, () => { if (_state == AdState.Loaded) AdEvents.Raise(Loaded, What + " loaded"); });
+                break;
+            case AdState.Showing:
+                AdStage.After(0f, () => AdEvents.Raise(FailedToLoad, "A video is playing", What + " failed to load"));
+                break;
+        }
+    }
+
+    public bool IsLoaded() => _state == AdState.Loaded;
+
+    public void Show()
+    {
+        if (_state != AdState.Loaded)
+        {
+            Log.Info("mobile ad network: " + What + " not shown, it has not loaded");
+            return;
+        }
+        if (!AdStage.TryOpen(AdOverlayKind.RewardedVideo, network.Settings, _sponsor!, this)) return;
+        _state = AdState.Showing;
+        AdEvents.Raise(Opened, What + " opened");
+        AdEvents.Raise(Started, What + " started");
+    }
+
+    void IAdAudience.VideoCompleted() => AdEvents.Raise(Rewarded, What + " rewarded");
+
+    void IAdAudience.Ended(bool skipped)
+    {
+        _state = AdState.Idle;
+        _sponsor = null;
+        AdEvents.Raise(Closed, What + " closed");
+    }
+
+    void IAdAudience.LearnMore()
+    {
+        AdEvents.Raise(LeftApplication, What + " leaving the application");
+        AdEvents.OpenClickUrl(network.Settings.ClickUrl);
+    }
+
+    private void Answered(AdSponsor? sponsor, string failure)
+    {
+        if (_state != AdState.Loading) return;
+        if (sponsor is null)
+        {
+            _state = AdState.Idle;
+            AdEvents.Raise(FailedToLoad, failure, What + " failed to load");
+            return;
+        }
+        _sponsor = sponsor;
+        _state = AdState.Loaded;
+        AdEvents.Raise(Loaded, What + " loaded");
+    }
+}
