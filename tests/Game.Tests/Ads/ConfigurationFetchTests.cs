@@ -72,7 +72,8 @@ public sealed class ConfigurationFetchTests : AdsTest
             {
                 await Task.Delay(TimeSpan.FromSeconds(5), token);
                 await Text("200 OK", ServerText)(stream, token);
-            },
+            }
+            ,
             "oversized" => Text("200 OK", ServerText + new string('x', 70 * 1024)),
             _ => Text("200 OK", ServerText),
         });
