@@ -10,10 +10,15 @@ public static class PromoWidget
     public static Texture? ConvertTextureToSprite(Texture? fromTexture) =>
         fromTexture is { IsDisposed: false } ? fromTexture : null;
 
-    /// <summary>Shows <paramref name="picture"/> in the widget; none leaves it showing its plain colour.</summary>
+    /// <summary>
+    /// Shows <paramref name="picture"/> in the widget, untinted; none leaves it showing its plain colour (a widget
+    /// waiting for its picture is coloured by the scene).
+    /// </summary>
     public static void Show(Image? widget, Texture? picture)
     {
-        if (widget.IsLive()) widget.Texture = picture;
+        if (!widget.IsLive()) return;
+        widget.Texture = picture;
+        if (picture is not null) widget.Color = Color.White;
     }
 
     /// <summary>The button on the widget's own object.</summary>
