@@ -51,11 +51,7 @@ public static class GameStatics
         SplashLoader.directScene = "";
         RenderSettings.Skybox = null;
         JAds.Reset();
-        JMoreGameList.instance = null;
-        BigAd2017.instance = null;
         BigAd2017.noOfClickDone = 0;
-        SmallAd2017.instance = null;
         MoreGame2017.instance = null;
-        PromoHandlerSeam.SetCloseUrl = null;
     }
 }

@@ -105,7 +105,7 @@ public sealed class BigAd2017 : Behaviour
     {
         if (bigAdPic.IsLive()) bigAdPic.GameObject.SetActive(true);
         currentUrlNo = 0;
-        if (_UnInstalledList.Count > 0) PromoHandlerSeam.SetCloseUrl?.Invoke(_UnInstalledList[0].marketUrl);
+        if (JAdsHandler.instance.IsLive() && _UnInstalledList.Count > 0) JAdsHandler.instance.closeUrl = _UnInstalledList[0].marketUrl;
     }
 
     public void OnClickAble()

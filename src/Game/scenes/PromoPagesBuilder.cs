@@ -1,13 +1,7 @@
+using RailDuel.Game.Ads;
 using RailDuel.Game.Promo;
 
 namespace RailDuel.Game.Scenes;
-
-/// <summary>The ads canvas's empty promotion page roots, as the canvas builder made them.</summary>
-internal sealed record PromoPageRoots(
-    GameObject BigAd, GameObject SmallAd, GameObject ExitPage, GameObject ExitInfo, GameObject ExitPage2, GameObject MoreGames);
-
-/// <summary>What the pages' own controls do: the ads handler's operations.</summary>
-internal sealed record PromoPageActions(Action HideAll, Action CloseBigAd, Action ToggleExitInfo);
 
 /// <summary>
 /// Fills the promotion pages with their widgets and hands them to the promotion components on the ads object: the big
@@ -23,32 +17,37 @@ internal static class PromoPagesBuilder
     private static readonly Color PictureBack = new(40, 48, 66);
     private static readonly Color Scrim = new(0, 0, 0, 190);
 
-    /// <summary>Builds every page; returns the catalogue's part of the more-games page, to open and close with it.</summary>
-    public static GameObject Build(GameObject ads, PromoPageRoots roots, PromoPageActions actions)
+    /// <summary>
+    /// Builds every page into the handler's page roots and hands the widgets to the promotion components on the
+    /// handler's object; the catalogue's panel joins the more-games page as its second part.
+    /// </summary>
+    public static void Build(JAdsHandler handler)
     {
+        var ads = handler.GameObject;
         var holderTemplate = new GameObject("PictureHolderTemplate", ads.Transform);
         holderTemplate.SetActive(false);
-        var list = ads.GetComponent<JMoreGameList>();
         var big = ads.GetComponent<BigAd2017>();
-        var small = ads.GetComponent<SmallAd2017>();
-        if (list is not null) list.GuiTextuerHolder = holderTemplate;
-        if (big is not null)
+        if (big is not null && handler.bigAd is { } bigPage)
         {
             big.GuiTextuerHolder = holderTemplate;
-            big.bigAdPic = BigPicturePage(roots.BigAd, actions);
+            big.bigAdPic = BigPicturePage(bigPage, handler);
         }
-        if (small is not null) small.adPic = SmallBanner(roots.SmallAd);
-        if (list is not null)
+        var small = ads.GetComponent<SmallAd2017>();
+        if (small is not null && handler.smallAd is { } banner) small.adPic = SmallBanner(banner);
+        var list = ads.GetComponent<JMoreGameList>();
+        if (list is not null && handler.exitPage is { } exitPage && handler.exitpage2 is { } exitPage2 && handler.moreGameContent.Length > 0)
         {
-            list.exitSprite = ExitPage(roots.ExitPage, roots.ExitInfo, actions);
-            (list.exitPics, list.downloadPics) = ExitPage2(roots.ExitPage2);
-            list.moreGameIcons = MoreGamesPage(roots.MoreGames, actions, out var featureSlot);
+            list.GuiTextuerHolder = holderTemplate;
+            list.exitSprite = ExitPage(exitPage, handler.exitPageInfoContent, handler);
+            (list.exitPics, list.downloadPics) = ExitPage2(exitPage2);
+            list.moreGameIcons = MoreGamesPage(handler.moreGameContent[0], handler, out var featureSlot);
             list.featureSprite = featureSlot;
+            var catalogue = PromoCatalogueBuilder.Build(ads, handler.moreGameContent[0].Transform.Parent!.GameObject, holderTemplate);
+            handler.moreGameContent = [.. handler.moreGameContent, catalogue];
         }
-        return PromoCatalogueBuilder.Build(ads, roots.MoreGames.Transform.Parent!.GameObject, holderTemplate);
     }
 
-    private static Image BigPicturePage(GameObject page, PromoPageActions actions)
+    private static Image BigPicturePage(GameObject page, JAdsHandler handler)
     {
         UiKit.Overlay(page, "Dim", Scrim);
         var picture = TappablePicture(page, "BigAdPic", Anchors.Center, new Vector2(0, -10), new Vector2(1040, 585));
@@ -56,7 +55,7 @@ internal static class PromoPagesBuilder
             new Vector2(900, 40), FrontendStyle.Caption);
         var close = UiKit.Button(picture.GameObject, "CloseButton", "X", Anchors.TopRight, new Vector2(28, -28), new Vector2(64, 64),
             FrontendStyle.Quiet, 34);
-        close.OnClick.AddListener(actions.CloseBigAd);
+        close.OnClick.AddListener(handler.OnCloseBigAd);
         // Shown by the big picture component as the page opens.
         picture.GameObject.SetActive(false);
         return picture;
@@ -70,7 +69,7 @@ internal static class PromoPagesBuilder
         return picture;
     }
 
-    private static Image ExitPage(GameObject page, GameObject info, PromoPageActions actions)
+    private static Image ExitPage(GameObject page, GameObject[] infoContent, JAdsHandler handler)
     {
         UiKit.Overlay(page, "Dim", FrontendStyle.Dim);
         var card = UiKit.Panel(page, "Card", Anchors.Center, Vector2.Zero, new Vector2(760, 640), FrontendStyle.Card, roundness: 0.08f);
@@ -79,10 +78,16 @@ internal static class PromoPagesBuilder
         var picture = TappablePicture(card, "ExitPic", Anchors.Top, new Vector2(0, 96), new Vector2(576, 432));
         AdTag(picture.GameObject);
         UiKit.Button(card, "InfoButton", "i", Anchors.TopLeft, new Vector2(16, 16), new Vector2(56, 56), FrontendStyle.Secondary, 32)
-            .OnClick.AddListener(actions.ToggleExitInfo);
+            .OnClick.AddListener(handler.OnShowInfoExitPage);
         UiKit.Button(card, "CloseButton", "CLOSE", Anchors.Bottom, new Vector2(0, -20), new Vector2(260, 76), FrontendStyle.Quiet, 32)
-            .OnClick.AddListener(actions.HideAll);
+            .OnClick.AddListener(handler.HideAll);
 
+        if (infoContent.Length > 0) InfoOverlay(page, infoContent[0], handler);
+        return picture;
+    }
+
+    private static void InfoOverlay(GameObject page, GameObject info, JAdsHandler handler)
+    {
         // The overlay goes over the card: it is moved after it, and starts hidden until the info button shows it.
         info.Transform.SetParent(null, keepWorld: false);
         info.Transform.SetParent(page.Transform, keepWorld: false);
@@ -93,8 +98,7 @@ internal static class PromoPagesBuilder
         UiKit.Label(box, "Line2", "Tapping its picture opens its store page.", 26, Anchors.Top, new Vector2(0, 96), new Vector2(580, 40),
             FrontendStyle.Caption);
         UiKit.Button(box, "OkButton", "OK", Anchors.Bottom, new Vector2(0, -24), new Vector2(200, 72), FrontendStyle.Positive, 32)
-            .OnClick.AddListener(actions.ToggleExitInfo);
-        return picture;
+            .OnClick.AddListener(handler.OnShowInfoExitPage);
     }
 
     /// <summary>Two columns of two pictures at the screen's sides, each with its download button; a slot shows once filled.</summary>
@@ -118,14 +122,14 @@ internal static class PromoPagesBuilder
         return (pictures, downloads);
     }
 
-    private static List<Image> MoreGamesPage(GameObject page, PromoPageActions actions, out Image featureSlot)
+    private static List<Image> MoreGamesPage(GameObject page, JAdsHandler handler, out Image featureSlot)
     {
         UiKit.Overlay(page, "Dim", FrontendStyle.Dim);
         var card = UiKit.Panel(page, "Card", Anchors.Center, Vector2.Zero, new Vector2(1200, 680), FrontendStyle.Card, roundness: 0.05f);
         UiKit.ShadowedLabel(card, "Title", "MORE GAMES", 48, Anchors.Top, new Vector2(0, 18), new Vector2(700, 64), FrontendStyle.Gold,
             FrontendStyle.TitleShadow);
         UiKit.Button(card, "CloseButton", "X", Anchors.TopRight, new Vector2(-16, 16), new Vector2(64, 64), FrontendStyle.Quiet, 34)
-            .OnClick.AddListener(actions.HideAll);
+            .OnClick.AddListener(handler.HideAll);
         var icons = new List<Image>(MoreGameIconCount);
         for (var i = 0; i < MoreGameIconCount; i++)
         {

@@ -102,9 +102,10 @@ public sealed class MoreGameListTests : PromoTest
     [Fact]
     public void ExitGameAlreadyInstalled_GivesTheExitPictureAndItsTapToTheSecondListedGame()
     {
+        Launch(ConfigWith("citycoachdriver", "cargotruckhill", "metrotrainsim", "harbourcranecrew", "metrotrainsim"));
+        // Read once the list's downloads are done, two seconds on.
         List.isExitGameAlreadyInsatll = true;
         List.isFeatureGameAlreadyInsatll = true;
-        Launch(ConfigWith("citycoachdriver", "cargotruckhill", "metrotrainsim", "harbourcranecrew", "metrotrainsim"));
         RunUntilListBuilt();
 
         Assert.Same(List.fetchedList[1], List.fetchedExitGame);

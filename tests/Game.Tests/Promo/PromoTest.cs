@@ -1,17 +1,15 @@
 using System.Diagnostics;
 using RailDuel.Game.Ads;
 using RailDuel.Game.Promo;
-using RailDuel.Game.Scenes;
 using RailDuel.Game.Tests.Support;
-using RailDuel.Platform.Services;
 
 namespace RailDuel.Game.Tests.Promo;
 
 /// <summary>
-/// A persistent ads object with the configuration, the three promotion components and their pages, talking to the
-/// real ad server; taps are recorded instead of opened.
+/// The real persistent ads object, launched with a configuration of the test's choosing, fetching its promotion
+/// pictures from the real ad server; taps are recorded instead of opened.
 /// </summary>
-public abstract class PromoTest : GameTest, IDisposable
+public abstract class PromoTest : AdsTest, IDisposable
 {
     /// <param name="serveCatalogue">Whether the server has a more-games catalogue for the loader to find at the first frame.</param>
     protected PromoTest(bool serveCatalogue = false)
@@ -19,35 +17,14 @@ public abstract class PromoTest : GameTest, IDisposable
         Server = new PromoServer();
         if (!serveCatalogue) Server.RemoveCatalogue();
         JAds.imagePathUrl = Server.PictureFolder;
-        UrlOpener.Current = Opener;
-        Ads = new GameObject("AdsParents");
-        GameObject.DontDestroyOnLoad(Ads);
-        Config = Ads.AddComponent<AdsDataHelper>();
-        Big = Ads.AddComponent<BigAd2017>();
-        Small = Ads.AddComponent<SmallAd2017>();
-        List = Ads.AddComponent<JMoreGameList>();
-        var canvas = _canvas = new GameObject("AdsCanvas", Ads.Transform);
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<RectTransform>().Stretch();
-        Roots = new PromoPageRoots(Root(canvas, "BigAdPage"), Root(canvas, "SmallAdBanner"), Root(canvas, "ExitPage"),
-            new GameObject("ExitInfo"), Root(canvas, "ExitPage2"), Root(canvas, "MoreGamesPage"));
-        Roots.ExitInfo.Transform.SetParent(Roots.ExitPage.Transform, keepWorld: false);
-        CataloguePart = PromoPagesBuilder.Build(Ads, Roots, new PromoPageActions(() => HideAllCount++, () => { }, () => { }));
-        Host.Frame();
     }
 
-    private readonly GameObject _canvas;
-
     protected PromoServer Server { get; }
-    protected RecordingUrlOpener Opener { get; } = new();
-    protected GameObject Ads { get; }
-    protected AdsDataHelper Config { get; }
-    protected BigAd2017 Big { get; }
-    protected SmallAd2017 Small { get; }
-    protected JMoreGameList List { get; }
-    private protected PromoPageRoots Roots { get; }
-    protected GameObject CataloguePart { get; }
-    protected int HideAllCount { get; private set; }
+    protected JAdsHandler Handler => JAdsHandler.instance!;
+    protected BigAd2017 Big => BigAd2017.instance!;
+    protected SmallAd2017 Small => SmallAd2017.instance!;
+    protected JMoreGameList List => JMoreGameList.instance!;
+    protected MoreGame2017 Catalogue => MoreGame2017.instance!;
 
     /// <summary>A configuration text with these promoted games; each game is "appId" or "appId|extraImageName".</summary>
     protected static string ConfigWith(string exit, string feature, string big, params string[] listed)
@@ -65,14 +42,6 @@ public abstract class PromoTest : GameTest, IDisposable
     }
 
     protected static string StorePage(string game) => "https://play.google.com/store/apps/details?id=com.railduelstudio." + game;
-
-    /// <summary>Parses the configuration and starts the list and the big picture, as the ad controller does.</summary>
-    protected void Launch(string config)
-    {
-        Config.Initialize(config);
-        Big.Initialize();
-        List.Initialize();
-    }
 
     /// <summary>Runs frames until the condition holds, giving the server's answers real time to arrive.</summary>
     protected void RunUntil(Func<bool> condition, string what, double seconds = 20)
@@ -94,20 +63,14 @@ public abstract class PromoTest : GameTest, IDisposable
     /// <summary>Clicks the widget and hands back what the click opened.</summary>
     protected string[] Tap(Component widget)
     {
-        var before = Opener.Opened.Count;
+        var before = RecordedUrls.Opened.Count;
         // Only the widget's own page is up, as the ads handler opens one page at a time.
-        foreach (var page in _canvas.Transform.Children) page.GameObject.SetActive(false);
+        var canvas = Handler.canvas_Ads!;
+        foreach (var page in canvas.Transform.Children) page.GameObject.SetActive(false);
         for (var t = widget.Transform; t is not null; t = t.Parent) t.GameObject.SetActive(true);
+        canvas.Enabled = true;
         Host.Click(widget);
-        return Opener.Opened.Skip(before).ToArray();
-    }
-
-    private static GameObject Root(GameObject canvas, string name)
-    {
-        var page = new GameObject(name, canvas.Transform);
-        page.AddComponent<RectTransform>().Stretch();
-        page.SetActive(false);
-        return page;
+        return RecordedUrls.Opened.Skip(before).ToArray();
     }
 
     void IDisposable.Dispose()
