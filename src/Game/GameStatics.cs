@@ -51,5 +51,7 @@ public static class GameStatics
         SplashLoader.directScene = "";
         RenderSettings.Skybox = null;
         JAds.Reset();
+        BigAd2017.noOfClickDone = 0;
+        MoreGame2017.instance = null;
     }
 }

@@ -19,16 +19,16 @@ GAMES = {
     "harbourcranecrew": ((90, 170, 190), (250, 120, 20), "crane"),
 }
 
-# file name: (game, width, height)
-PICTURES = {
-    "citycoachdriver_icon.jpg": ("citycoachdriver", 256, 256),
-    "cargotruckhill_icon.jpg": ("cargotruckhill", 256, 256),
-    "metrotrainsim_icon.jpg": ("metrotrainsim", 256, 256),
-    "harbourcranecrew_icon.jpg": ("harbourcranecrew", 256, 256),
-    "cargotruckhillfeature.jpg": ("cargotruckhill", 512, 256),
-    "citycoachdriverexitpic.jpg": ("citycoachdriver", 512, 384),
-    "metrotrainsim.jpg": ("metrotrainsim", 640, 360),
-}
+# file name: (game, width, height). Every game has the pictures each page may ask for: its list icon, its feature and
+# exit pictures, and the big picture (first address, with an empty variant word); metrotrainsim also has the big
+# picture's second address, its plain identifier.
+PICTURES = {}
+for _game in GAMES:
+    PICTURES[_game + "_icon.jpg"] = (_game, 256, 256)
+    PICTURES[_game + "feature.jpg"] = (_game, 512, 256)
+    PICTURES[_game + "exitpic.jpg"] = (_game, 512, 384)
+    PICTURES[_game + "BigAd.jpg"] = (_game, 960, 540)
+PICTURES["metrotrainsim.jpg"] = ("metrotrainsim", 640, 360)
 
 
 def shapes(kind, w, h):

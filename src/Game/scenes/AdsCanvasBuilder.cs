@@ -28,6 +28,7 @@ internal static class AdsCanvasBuilder
         handler.smallAd = Page(root, "SmallAdBanner");
         handler.moreGameContent = [Page(root, "MoreGamesPage")];
         handler.freeCreditPage = FreeCreditPageBuilder.Build(root, handler);
+        PromoPagesBuilder.Build(handler);
 
         canvas.Enabled = false;
     }

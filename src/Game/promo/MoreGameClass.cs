@@ -1,0 +1,15 @@
+namespace RailDuel.Game.Promo;
+
+/// <summary>One game of the more-games catalogue: its store page and its downloaded picture.</summary>
+public sealed class MoreGameClass
+{
+    public string marketUrl = "";
+
+    /// <summary>The game's identifier in the catalogue (its appId).</summary>
+    public string gameId = "";
+
+    public string comId = "";
+
+    /// <summary>The game's picture, or none when its download failed.</summary>
+    public Texture? texture;
+}

@@ -1,0 +1,162 @@
+using RailDuel.Game.Ads;
+using RailDuel.Game.Promo;
+
+namespace RailDuel.Game.Scenes;
+
+/// <summary>
+/// Fills the promotion pages with their widgets and hands them to the promotion components on the ads object: the big
+/// picture, the small banner, exit page 1 with its information overlay, the four pictures and download buttons of exit
+/// page 2 (beside the quit and pause cards, which stay usable), and the more-games page with the configuration's icons
+/// and the catalogue's panel. Pictures start empty; a widget whose picture never arrives keeps its plain colour or stays
+/// hidden.
+/// </summary>
+internal static class PromoPagesBuilder
+{
+    public const int MoreGameIconCount = 6;
+
+    private static readonly Color PictureBack = new(40, 48, 66);
+    private static readonly Color Scrim = new(0, 0, 0, 190);
+
+    /// <summary>
+    /// Builds every page into the handler's page roots and hands the widgets to the promotion components on the
+    /// handler's object; the catalogue's panel joins the more-games page as its second part.
+    /// </summary>
+    public static void Build(JAdsHandler handler)
+    {
+        var ads = handler.GameObject;
+        var holderTemplate = new GameObject("PictureHolderTemplate", ads.Transform);
+        holderTemplate.SetActive(false);
+        var big = ads.GetComponent<BigAd2017>();
+        if (big is not null && handler.bigAd is { } bigPage)
+        {
+            big.GuiTextuerHolder = holderTemplate;
+            big.bigAdPic = BigPicturePage(bigPage, handler);
+        }
+        var small = ads.GetComponent<SmallAd2017>();
+        if (small is not null && handler.smallAd is { } banner) small.adPic = SmallBanner(banner);
+        var list = ads.GetComponent<JMoreGameList>();
+        if (list is not null && handler.exitPage is { } exitPage && handler.exitpage2 is { } exitPage2 && handler.moreGameContent.Length > 0)
+        {
+            list.GuiTextuerHolder = holderTemplate;
+            list.exitSprite = ExitPage(exitPage, handler.exitPageInfoContent, handler);
+            (list.exitPics, list.downloadPics) = ExitPage2(exitPage2);
+            list.moreGameIcons = MoreGamesPage(handler.moreGameContent[0], handler, out var featureSlot);
+            list.featureSprite = featureSlot;
+            var catalogue = PromoCatalogueBuilder.Build(ads, handler.moreGameContent[0].Transform.Parent!.GameObject, holderTemplate);
+            handler.moreGameContent = [.. handler.moreGameContent, catalogue];
+        }
+    }
+
+    private static Image BigPicturePage(GameObject page, JAdsHandler handler)
+    {
+        UiKit.Overlay(page, "Dim", Scrim);
+        var picture = TappablePicture(page, "BigAdPic", Anchors.Center, new Vector2(0, -10), new Vector2(1040, 585));
+        UiKit.Label(page, "Hint", "Tap the picture to see the game in the store", 26, Anchors.Bottom, new Vector2(0, -22),
+            new Vector2(900, 40), FrontendStyle.Caption);
+        var close = UiKit.Button(picture.GameObject, "CloseButton", "X", Anchors.TopRight, new Vector2(28, -28), new Vector2(64, 64),
+            FrontendStyle.Quiet, 34);
+        close.OnClick.AddListener(handler.OnCloseBigAd);
+        // Shown by the big picture component as the page opens.
+        picture.GameObject.SetActive(false);
+        return picture;
+    }
+
+    private static Image SmallBanner(GameObject page)
+    {
+        // Anchored at the bottom-left, so the result pages' banner position (115, -47) lands in the corner.
+        var picture = TappablePicture(page, "SmallAdPic", Anchors.BottomLeft, new Vector2(460, -12), new Vector2(360, 112));
+        AdTag(picture.GameObject);
+        return picture;
+    }
+
+    private static Image ExitPage(GameObject page, GameObject[] infoContent, JAdsHandler handler)
+    {
+        UiKit.Overlay(page, "Dim", FrontendStyle.Dim);
+        var card = UiKit.Panel(page, "Card", Anchors.Center, Vector2.Zero, new Vector2(760, 640), FrontendStyle.Card, roundness: 0.08f);
+        UiKit.ShadowedLabel(card, "Title", "Before you go", 44, Anchors.Top, new Vector2(0, 22), new Vector2(600, 60), FrontendStyle.Title,
+            FrontendStyle.TitleShadow);
+        var picture = TappablePicture(card, "ExitPic", Anchors.Top, new Vector2(0, 96), new Vector2(576, 432));
+        AdTag(picture.GameObject);
+        UiKit.Button(card, "InfoButton", "i", Anchors.TopLeft, new Vector2(16, 16), new Vector2(56, 56), FrontendStyle.Secondary, 32)
+            .OnClick.AddListener(handler.OnShowInfoExitPage);
+        UiKit.Button(card, "CloseButton", "CLOSE", Anchors.Bottom, new Vector2(0, -20), new Vector2(260, 76), FrontendStyle.Quiet, 32)
+            .OnClick.AddListener(handler.HideAll);
+
+        if (infoContent.Length > 0) InfoOverlay(page, infoContent[0], handler);
+        return picture;
+    }
+
+    private static void InfoOverlay(GameObject page, GameObject info, JAdsHandler handler)
+    {
+        // The overlay goes over the card: it is moved after it, and starts hidden until the info button shows it.
+        info.Transform.SetParent(null, keepWorld: false);
+        info.Transform.SetParent(page.Transform, keepWorld: false);
+        info.SetActive(false);
+        UiKit.Overlay(info, "Dim", Scrim);
+        var box = UiKit.Panel(info, "Box", Anchors.Center, Vector2.Zero, new Vector2(620, 300), FrontendStyle.Card, roundness: 0.1f);
+        UiKit.Label(box, "Line1", "This is one of our other games.", 28, Anchors.Top, new Vector2(0, 40), new Vector2(580, 40), FrontendStyle.Title);
+        UiKit.Label(box, "Line2", "Tapping its picture opens its store page.", 26, Anchors.Top, new Vector2(0, 96), new Vector2(580, 40),
+            FrontendStyle.Caption);
+        UiKit.Button(box, "OkButton", "OK", Anchors.Bottom, new Vector2(0, -24), new Vector2(200, 72), FrontendStyle.Positive, 32)
+            .OnClick.AddListener(handler.OnShowInfoExitPage);
+    }
+
+    /// <summary>Two columns of two pictures at the screen's sides, each with its download button; a slot shows once filled.</summary>
+    private static (Image[] Pictures, Button[] Downloads) ExitPage2(GameObject page)
+    {
+        var pictures = new Image[JMoreGameList.ExitPage2Slots];
+        var downloads = new Button[JMoreGameList.ExitPage2Slots];
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            var right = i >= 2;
+            var anchor = right ? Anchors.TopRight : Anchors.TopLeft;
+            var x = right ? -40f : 40f;
+            var y = 130f + i % 2 * 266f;
+            pictures[i] = TappablePicture(page, "ExitPic" + i, anchor, new Vector2(x, y), new Vector2(180, 180));
+            AdTag(pictures[i].GameObject);
+            downloads[i] = UiKit.Button(page, "DownloadBtn" + i, "GET", anchor, new Vector2(x, y + 188), new Vector2(180, 52),
+                FrontendStyle.Positive, 28);
+            pictures[i].GameObject.SetActive(false);
+            downloads[i].GameObject.SetActive(false);
+        }
+        return (pictures, downloads);
+    }
+
+    private static List<Image> MoreGamesPage(GameObject page, JAdsHandler handler, out Image featureSlot)
+    {
+        UiKit.Overlay(page, "Dim", FrontendStyle.Dim);
+        var card = UiKit.Panel(page, "Card", Anchors.Center, Vector2.Zero, new Vector2(1200, 680), FrontendStyle.Card, roundness: 0.05f);
+        UiKit.ShadowedLabel(card, "Title", "MORE GAMES", 48, Anchors.Top, new Vector2(0, 18), new Vector2(700, 64), FrontendStyle.Gold,
+            FrontendStyle.TitleShadow);
+        UiKit.Button(card, "CloseButton", "X", Anchors.TopRight, new Vector2(-16, 16), new Vector2(64, 64), FrontendStyle.Quiet, 34)
+            .OnClick.AddListener(handler.HideAll);
+        var icons = new List<Image>(MoreGameIconCount);
+        for (var i = 0; i < MoreGameIconCount; i++)
+        {
+            var icon = TappablePicture(card, "MoreGameIcon" + i, Anchors.Top, new Vector2((i - 2.5f) * 186f, 96), new Vector2(164, 164));
+            icon.GameObject.SetActive(false);
+            icons.Add(icon);
+        }
+        UiKit.Label(card, "FeatureCaption", "Featured", 26, Anchors.TopLeft, new Vector2(40, 284), new Vector2(300, 36), FrontendStyle.Caption,
+            TextAlign.Left);
+        featureSlot = TappablePicture(card, "FeaturePic", Anchors.TopLeft, new Vector2(40, 324), new Vector2(560, 280));
+        return icons;
+    }
+
+    /// <summary>A picture that is also a button; its plain colour shows until a picture arrives.</summary>
+    internal static Image TappablePicture(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = UiKit.Node(parent, name, anchor, position, size);
+        var image = go.AddComponent<Image>();
+        image.Color = PictureBack;
+        image.Roundness = 0.06f;
+        go.AddComponent<Button>();
+        return image;
+    }
+
+    private static void AdTag(GameObject picture)
+    {
+        var tag = UiKit.Panel(picture, "AdTag", Anchors.TopLeft, new Vector2(6, 6), new Vector2(44, 24), FrontendStyle.Pill, roundness: 0.3f);
+        UiKit.Label(tag, "Text", "AD", 16, Anchors.Center, Vector2.Zero, new Vector2(44, 24), FrontendStyle.Gold);
+    }
+}
