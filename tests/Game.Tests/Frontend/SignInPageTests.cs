@@ -55,13 +55,14 @@ public sealed class SignInPageTests : FrontendTest
     }
 
     [Fact]
-    public void CloseButton_QuitsTheGame_AndTheSignInButtonCannotBePressedWithoutGameServices()
+    public void CloseButton_QuitsTheGame_AndSignInWithoutGameServicesLeavesThePageAsItIs()
     {
         ProfileText.SetFlag("IsPrivacyAccept");
         Enter(SceneNames.SignInPage);
         Tap("SignInBtn");
+        Host.Frame();
         Assert.Equal(SceneNames.SignInPage, Scene);
-        Assert.False(Object("SignInBtn").GetComponent<Button>()!.Interactable);
+        Assert.True(Page.signInPage!.ActiveSelf);
         Assert.False(Application.IsQuitRequested);
 
         Tap("CloseBtn");

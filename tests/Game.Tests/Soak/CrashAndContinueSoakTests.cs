@@ -2,6 +2,7 @@ using RailDuel.Game.Frontend;
 using RailDuel.Game.LevelPlay;
 using RailDuel.Game.Rewards;
 using RailDuel.Game.Tests.Support;
+using RailDuel.Platform.Services.Ads;
 
 namespace RailDuel.Game.Tests.Soak;
 
@@ -19,6 +20,8 @@ public sealed class CrashAndContinueSoakTests : GameTest
     public void ThirtyMinutesOfCrashesAndContinues_KeepManagedMemoryFlat()
     {
         TestRewardVideo.videoMaxTime = 1f;
+        AdNetworkSettings.Video.VideoSeconds = 1f;
+        AdNetworkSettings.Mobile.VideoSeconds = 1f;
         SplashLoader.directScene = SceneNames.InGame;
         LevelSelectionUi.selectedLevel = 2;
         Enter(SceneNames.Splash);
@@ -39,9 +42,21 @@ public sealed class CrashAndContinueSoakTests : GameTest
         Assert.InRange(atEnd, 0, afterFirstMinute!.Value * 1.10);
     }
 
-    /// <summary>Full slider while driving; on the continue page, continue; on the video panel, close it once it may.</summary>
+    /// <summary>Full slider while driving; on the continue page, continue; on a video, close it once it may.</summary>
     private int PlayOneFrame()
     {
+        if (AdScreen.IsFullScreenUp)
+        {
+            var rewarded = AdScreen.FullScreenKind == AdOverlayKind.RewardedVideo;
+            var close = GameObject.Find(AdScreen.CloseButtonName);
+            if (close is null)
+            {
+                Host.Frame();
+                return 0;
+            }
+            Host.Click(close);
+            return rewarded ? 1 : 0;
+        }
         var video = TestRewardVideo.instance;
         if (video.IsLive() && video.panel is { ActiveInHierarchy: true } && video.closeBtn is { ActiveInHierarchy: true })
         {
