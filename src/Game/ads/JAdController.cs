@@ -82,6 +82,7 @@ public sealed partial class JAdController : Behaviour
         if (!fromServer) Log.Error("ads-config: the ad server gave no configuration (" + request.Error + "); using the shipped default");
         ConfigurationChosen?.Invoke(fromServer);
         var text = fromServer ? request.Result! : defaultServerData;
+        Log.Info("ads-config: " + (fromServer ? "configuration from the ad server, " : "shipped default configuration, ") + text.Length + " characters");
 
         previousTime = Time.GameTime;
         adsHelper = AdsDataHelper.instance;

@@ -90,6 +90,7 @@ public sealed partial class JGoogleAds : Behaviour
     {
         if (interstitial is not null && interstitial.IsLoaded())
         {
+            Log.Info("ads: mobile interstitial shown");
             interstitial.Show();
             return true;
         }
@@ -101,6 +102,7 @@ public sealed partial class JGoogleAds : Behaviour
     {
         if (interstitialSkipVideo is not null && interstitialSkipVideo.IsLoaded())
         {
+            Log.Info("ads: mobile skip video shown");
             interstitialSkipVideo.Show();
             return true;
         }
@@ -113,7 +115,11 @@ public sealed partial class JGoogleAds : Behaviour
     {
         try
         {
-            if (rewardBasedVideo is not null && rewardBasedVideo.IsLoaded()) rewardBasedVideo.Show();
+            if (rewardBasedVideo is not null && rewardBasedVideo.IsLoaded())
+            {
+                Log.Info("ads: mobile rewarded video shown");
+                rewardBasedVideo.Show();
+            }
             else if (!isRewardedVideoLoading) InitializeRewardedVideo();
         }
         catch (Exception e)

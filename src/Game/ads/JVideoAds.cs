@@ -52,7 +52,11 @@ public sealed class JVideoAds : Behaviour
     public void GiveRewardsByVideoNetwork()
     {
         if (!isInitialized) Initialize();
-        if (Network.IsReady()) Network.Show(zoneId, HandleShowResults);
+        if (Network.IsReady())
+        {
+            Log.Info("ads: video network rewarded video shown");
+            Network.Show(zoneId, HandleShowResults);
+        }
         else if (JAllCalls.instance.IsLive()) JAllCalls.instance.ShowRewardedAdGoolge();
     }
 
@@ -77,6 +81,7 @@ public sealed class JVideoAds : Behaviour
             return false;
         }
         if (!Network.IsReady(placement)) return false;
+        Log.Info("ads: video network " + (placement == IVideoAdNetwork.DisplayPlacement ? "interstitial" : "video") + " shown");
         Network.Show(placement, IgnoreResult);
         return true;
     }

@@ -1,10 +1,11 @@
+using RailDuel.Game.Ads;
 using RailDuel.Game.Frontend;
 
 namespace RailDuel.Game.Bot;
 
 /// <summary>
 /// The autopilot outside the level: on each screen it taps the button a player heading for the next level would
-/// tap — accept the privacy notice, play as a guest, open level selection, pick the newest unlocked level, pick the
+/// tap — close a promotion page, accept the privacy notice, play as a guest, open level selection, pick the newest unlocked level, pick the
 /// first owned train, go on from the result — once the screen has settled.
 /// </summary>
 public sealed class FlowPilot(PointerClicker clicker)
@@ -21,7 +22,7 @@ public sealed class FlowPilot(PointerClicker clicker)
     public void Step(string scene)
     {
         if (Time.UnscaledTime < _readyAt) return;
-        var target = scene switch
+        var target = PromotionPageClose() ?? scene switch
         {
             SceneNames.SignInPage => FirstActive("AcceptBtn", "GuestBtn"),
             SceneNames.Menu => DailyClaim() ?? FirstActive(NewestLevelButton(), "playBtn"),
@@ -30,6 +31,19 @@ public sealed class FlowPilot(PointerClicker clicker)
             _ => null,
         };
         if (target is not null && clicker.Click(target)) _readyAt = Time.UnscaledTime + SettleSeconds;
+    }
+
+    /// <summary>The close button of an in-house promotion page that covers the screen, as a player would close it first.</summary>
+    private static GameObject? PromotionPageClose()
+    {
+        var handler = JAdsHandler.instance;
+        // The canvas, not isShowing: a page opened within 0.25 s of a close-all reads as not showing.
+        if (!handler.IsLive() || handler.canvas_Ads is not { Enabled: true } canvas) return null;
+        foreach (var button in canvas.GameObject.GetComponentsInChildren<Button>())
+        {
+            if (button.GameObject.Name == "CloseButton" && button.GameObject.ActiveInHierarchy) return button.GameObject;
+        }
+        return null;
     }
 
     /// <summary>Today's claim button while the daily calendar is open, as a player would take the gift first.</summary>

@@ -28,6 +28,7 @@ public static class PromoDownloads
         }
         holder.texture?.Dispose();
         holder.texture = texture;
+        Log.Info("promo: picture from " + url + " (" + request.Result.Length + " bytes)");
     }
 
     /// <summary>As <see cref="Load"/> for <paramref name="url"/>; when that brings no picture, the same for <paramref name="fallbackUrl"/>.</summary>

@@ -53,7 +53,7 @@ internal static class PromoPagesBuilder
         var picture = TappablePicture(page, "BigAdPic", Anchors.Center, new Vector2(0, -10), new Vector2(1040, 585));
         UiKit.Label(page, "Hint", "Tap the picture to see the game in the store", 26, Anchors.Bottom, new Vector2(0, -22),
             new Vector2(900, 40), FrontendStyle.Caption);
-        var close = UiKit.Button(picture.GameObject, "CloseButton", "X", Anchors.TopRight, new Vector2(28, -28), new Vector2(64, 64),
+        var close = UiKit.Button(picture.GameObject, "CloseButton", "X", Anchors.TopRight, new Vector2(-14, 14), new Vector2(64, 64),
             FrontendStyle.Quiet, 34);
         close.OnClick.AddListener(handler.OnCloseBigAd);
         // Shown by the big picture component as the page opens.
