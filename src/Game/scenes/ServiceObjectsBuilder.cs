@@ -29,19 +29,25 @@ internal static class ServiceObjectsBuilder
         var facebook = adsObject.AddComponent<JFacebook>();
         facebook.icon = AppIcon;
 
-        var gameServicesObject = new GameObject("GameServices", adsObject.Transform);
+        // Both stay asleep until the controller activates them: inactive before their components are added.
+        var gameServicesObject = InactiveChild(adsObject, "GameServices");
         var gameServices = gameServicesObject.AddComponent<JGameServices>();
         gameServices.achievementTitles = AchievementTitles;
         gameServices.gPlusButton = BuildGPlusButton(gameServicesObject);
-        gameServicesObject.SetActive(false);
 
-        var notificationObject = new GameObject("Notifications", adsObject.Transform);
+        var notificationObject = InactiveChild(adsObject, "Notifications");
         var manager = notificationObject.AddComponent<LocalNotificationsManager>();
         var notification = notificationObject.AddComponent<JNotification>();
         notification.manager = manager;
-        notificationObject.SetActive(false);
 
         return new ServiceObjects(gameServices, notification, firebaseManager, facebook);
+    }
+
+    private static GameObject InactiveChild(GameObject parent, string name)
+    {
+        var child = new GameObject(name, parent.Transform);
+        child.SetActive(false);
+        return child;
     }
 
     /// <summary>A round G+ button on a canvas of its own, above the screens' pages; hidden until a screen shows it.</summary>
