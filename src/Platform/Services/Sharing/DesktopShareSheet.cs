@@ -45,15 +45,14 @@ public sealed class DesktopShareSheet : IShareSheet
     private ServiceWindow Build(string caption, string text, Texture? picture, string status)
     {
         var window = ServiceWindow.Open(WindowName, "Share " + caption, new Vector2(940f, 430f));
-        var textLeft = 0f;
+        var textLeft = 40f;
         if (picture is not null)
         {
             UiFactory.Image(window.Panel, "Picture", Anchors.TopLeft, new Vector2(40f, 96f), new Vector2(128f, 128f), texture: picture);
-            textLeft = 84f;
+            textLeft = 196f;
         }
-        var body = UiFactory.Text(window.Panel, "ShareText", text, Anchors.Top, new Vector2(textLeft, 96f), new Vector2(820f - 2f * textLeft, 128f),
+        UiFactory.Text(window.Panel, "ShareText", text, Anchors.TopLeft, new Vector2(textLeft, 96f), new Vector2(900f - textLeft, 128f),
             20f, ServiceWindow.InkColor, TextAlign.Left);
-        body.RaycastTarget = false;
         window.Line("ShareStatus", status, 262f, 20f, ServiceWindow.MutedInkColor);
         window.Button(CloseButtonName, "OK", 0f, ServiceWindow.AcceptColor, window.Close);
         return window;
