@@ -11,10 +11,14 @@ public sealed class DesktopCommandRunner : ICommandRunner
 
     public bool Start(string programPath, IReadOnlyList<string> arguments, string? standardInput = null)
     {
+        // Output is redirected too: a clipboard tool stays on to serve the copy, and must not hold the game's own
+        // output open (a caller reading it to the end would wait for the tool).
         var info = new ProcessStartInfo(programPath)
         {
             UseShellExecute = false,
             RedirectStandardInput = standardInput is not null,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
         };
         foreach (var argument in arguments) info.ArgumentList.Add(argument);
         try

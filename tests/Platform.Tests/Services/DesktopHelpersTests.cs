@@ -65,4 +65,17 @@ public sealed class DesktopHelpersTests
         Assert.Empty(_runner.Runs);
         Assert.Contains(log.Lines.Lines, line => line.Contains("no clipboard tool", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void DesktopRunner_StartsARealProgramWithItsInput_AndReportsOneThatCannotStart()
+    {
+        using var log = new CapturedLog();
+        var runner = new DesktopCommandRunner();
+        var cat = runner.Find("cat");
+        Assert.NotNull(cat);
+        Assert.True(runner.Start(cat, [], "copied text"));
+
+        Assert.False(runner.Start("/nonexistent/notify-send", ["--", "title"]));
+        Assert.Contains("cannot run /nonexistent/notify-send", Assert.Single(log.Lines.Errors));
+    }
 }
