@@ -53,5 +53,6 @@ public static class GameStatics
         JAds.Reset();
         BigAd2017.noOfClickDone = 0;
         MoreGame2017.instance = null;
+        Services.ServiceBridges.Reset();
     }
 }

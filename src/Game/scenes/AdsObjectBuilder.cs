@@ -23,6 +23,13 @@ internal static class AdsObjectBuilder
         var handler = ads.AddComponent<JAdsHandler>();
         ads.AddComponent<JAllCalls>();
 
+        var services = ServiceObjectsBuilder.Build(ads);
+        controller.gameServicesObject = services.gameServices.GameObject;
+        controller.notificationObject = services.notifcation.GameObject;
+        handler.gameServices = services.gameServices;
+        handler.notifcation = services.notifcation;
+        handler.firebaseManager = services.firebaseManager;
+
         // Inactive before the adapters are added, so they wake only once the controller lets them.
         var networks = new GameObject("AdNetworkAdapters", ads.Transform);
         networks.SetActive(false);

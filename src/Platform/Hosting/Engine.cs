@@ -42,5 +42,6 @@ public static class Engine
         Services.DeviceInfo.Reset();
         Services.Ads.AdNetworks.Reset();
         MainThread.Clear();
+        Services.PlatformServices.Reset();
     }
 }

@@ -1,0 +1,137 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using RailDuel.Platform.Core;
+using RailDuel.Platform.Storage;
+
+namespace RailDuel.Platform.Services;
+
+/// <summary>
+/// A JSON file that a desktop service keeps beside the player's profile (the data folder). The name is fixed by the
+/// service, never taken from outside, so nothing can place it elsewhere. Writes are atomic (temporary file, flush,
+/// rename); a damaged file is renamed aside and logged, and the service starts empty. While the profile lives in
+/// memory only (no data folder), so does the service's state. Main thread only.
+/// </summary>
+public sealed class ServiceDataFile
+{
+    /// <summary>Service files hold a few kilobytes; anything this big was not written by the game.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    private const string TempSuffix = ".tmp";
+
+    private readonly string _fileName;
+
+    /// <param name="fileName">A plain file name such as "notifications.json".</param>
+    public ServiceDataFile(string fileName)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(fileName);
+        if (fileName != Path.GetFileName(fileName) || fileName is "." or "..")
+            throw new ArgumentException("a service file is named without a folder: " + fileName, nameof(fileName));
+        _fileName = fileName;
+    }
+
+    /// <summary>The folder of the profile file, or null while the profile lives in memory only.</summary>
+    public static string? DataFolder => ProfileStore.FilePath is { } profile ? Path.GetDirectoryName(profile) : null;
+
+    /// <summary>Where the file is, or null without a data folder.</summary>
+    public string? FilePath => DataFolder is { } folder ? Path.Combine(folder, _fileName) : null;
+
+    /// <summary>
+    /// The file's top-level object, or null when there is none (no data folder, no file yet, or a damaged file,
+    /// which is set aside and logged). Leftovers of writes that never completed are removed first.
+    /// </summary>
+    public JsonObject? Read()
+    {
+        var path = FilePath;
+        if (path is null) return null;
+        RemoveLeftovers(path);
+        byte[] bytes;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) return null;
+            if (info.Length > MaxFileBytes)
+            {
+                SetAside("larger than " + MaxFileBytes + " bytes");
+                return null;
+            }
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("services: cannot read " + path + ", starting empty", e);
+            return null;
+        }
+        try
+        {
+            if (JsonNode.Parse(bytes) is JsonObject root) return root;
+            SetAside("the top level is not an object");
+        }
+        catch (JsonException e)
+        {
+            SetAside("not JSON near line " + (e.LineNumber + 1));
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Replaces the file with <paramref name="root"/>. False, logged, when it could not be written; true also when
+    /// there is no data folder (nothing to write to).
+    /// </summary>
+    public bool Write(JsonObject root)
+    {
+        var path = FilePath;
+        if (path is null) return true;
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(root, Indented);
+        try
+        {
+            AtomicFile.Write(path, path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + TempSuffix, bytes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("services: could not save " + path, e);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Keeps a damaged file for inspection as NAME.damaged-(local time) and logs why; the next write starts afresh.
+    /// Callers use it too when the JSON is well formed but not of the service's shape.
+    /// </summary>
+    public void SetAside(string reason)
+    {
+        var path = FilePath;
+        if (path is null) return;
+        var stem = path + ".damaged-" + WallClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = stem;
+        for (var n = 2; File.Exists(target); n++) target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(path, target);
+            Log.Error("services: " + path + " is damaged (" + reason + "); moved it to " + target + " and starting empty");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("services: " + path + " is damaged (" + reason + ") and could not be moved aside; starting empty", e);
+        }
+    }
+
+    private void RemoveLeftovers(string path)
+    {
+        try
+        {
+            foreach (var leftover in Directory.EnumerateFiles(Path.GetDirectoryName(path)!, _fileName + ".*" + TempSuffix))
+            {
+                File.Delete(leftover);
+                Log.Info("services: removed " + leftover + ", left by a save that did not complete");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info("services: could not remove leftovers of " + path + ": " + e.Message);
+        }
+    }
+
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+}
