@@ -1,5 +1,4 @@
 using System.Collections;
-using RailDuel.Game.Promo;
 using RailDuel.Platform.Net;
 
 namespace RailDuel.Game.Ads;
@@ -45,14 +44,6 @@ public sealed partial class JAdController : Behaviour
     public float previousTimec;
     public float previousTimeu;
 
-    /// <summary>The scene object of the ad components that run only on enabled devices.</summary>
-    public GameObject? adsParent;
-
-    /// <summary>The game-services and notification objects, activated with <see cref="adsParent"/>.</summary>
-    public GameObject? gameServicesObject;
-
-    public GameObject? notificationObject;
-
     /// <summary>Raised once the configuration text is chosen: true when it came from the ad server.</summary>
     public static event Action<bool>? ConfigurationChosen;
 
@@ -93,20 +84,24 @@ public sealed partial class JAdController : Behaviour
         }
         adsHelper.Initialize(text);
 
-        var handler = JAdsHandler.instance;
-        if (handler.IsLive())
-        {
-            if (handler._bigAd2017.IsLive()) handler._bigAd2017.Initialize();
-            if (handler._moreGame2017.IsLive()) handler._moreGame2017.Initialize();
-        }
+        var handler = JAdsHandler.instance.IsLive() ? JAdsHandler.instance : null;
+        if (handler?._bigAd2017.IsLive() == true) handler._bigAd2017.Initialize();
+        if (handler?._moreGame2017.IsLive() == true) handler._moreGame2017.Initialize();
 
         if (!ShouldEnableAds()) yield break;
-        adsParent?.SetActive(true);
-        gameServicesObject?.SetActive(true);
-        notificationObject?.SetActive(true);
-        notificationObject?.SendMessage("InitializeNotification");
+        if (handler is not null) SwitchOnEnabledDeviceObjects(handler);
         StartCoroutine(CreateBannerSoon());
         InitializeAds();
+    }
+
+    /// <summary>The ad components, game services and notifications, which run only on devices that pass the gate.</summary>
+    private static void SwitchOnEnabledDeviceObjects(JAdsHandler handler)
+    {
+        handler.adsParent?.SetActive(true);
+        if (handler.gameServices is not null) handler.gameServices.GameObject.SetActive(true);
+        if (handler.notifcation is null) return;
+        handler.notifcation.GameObject.SetActive(true);
+        handler.notifcation.InitializeNotification();
     }
 
     private IEnumerator CreateBannerSoon()

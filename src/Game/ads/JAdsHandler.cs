@@ -1,4 +1,5 @@
 using RailDuel.Game.Promo;
+using RailDuel.Game.Services;
 using RailDuel.Platform.Services;
 
 namespace RailDuel.Game.Ads;
@@ -16,9 +17,9 @@ public sealed class JAdsHandler : Behaviour
     public SmallAd2017? _smallAd2017;
     public JMoreGameList? _moreGame2017;
     public GameObject? adsParent;
-    public Behaviour? gameServices;
-    public Behaviour? notifcation;
-    public Behaviour? firebaseManager;
+    public JGameServices? gameServices;
+    public JNotification? notifcation;
+    public JFirebaseManager? firebaseManager;
     public bool isShowing;
     public GameObject? exitPage;
     public GameObject? bigAd;

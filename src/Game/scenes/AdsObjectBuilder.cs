@@ -24,8 +24,6 @@ internal static class AdsObjectBuilder
         ads.AddComponent<JAllCalls>();
 
         var services = ServiceObjectsBuilder.Build(ads);
-        controller.gameServicesObject = services.gameServices.GameObject;
-        controller.notificationObject = services.notifcation.GameObject;
         handler.gameServices = services.gameServices;
         handler.notifcation = services.notifcation;
         handler.firebaseManager = services.firebaseManager;
@@ -35,7 +33,6 @@ internal static class AdsObjectBuilder
         networks.SetActive(false);
         networks.AddComponent<JGoogleAds>();
         networks.AddComponent<JVideoAds>();
-        controller.adsParent = networks;
         handler.adsParent = networks;
 
         AdsCanvasBuilder.Build(ads, handler);

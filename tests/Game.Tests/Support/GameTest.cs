@@ -1,9 +1,15 @@
 using RailDuel.Game;
+using RailDuel.Game.Ads;
 using RailDuel.Game.LevelPlay;
 using RailDuel.Game.Scenes;
 using RailDuel.Platform.Core;
 using RailDuel.Platform.Hosting;
 using RailDuel.Platform.Scenes;
+using RailDuel.Platform.Services;
+using RailDuel.Platform.Services.Analytics;
+using RailDuel.Platform.Services.GameServices;
+using RailDuel.Platform.Services.Notifications;
+using RailDuel.Platform.Services.Sharing;
 
 namespace RailDuel.Game.Tests.Support;
 
@@ -18,7 +24,25 @@ public abstract class GameTest : IDisposable
         Log.Sink = LogLines;
         GameScenes.RegisterAll();
         Host = new HeadlessHost();
+        StayOffTheDesktop();
     }
+
+    /// <summary>
+    /// Nothing a test does reaches this machine's browser, clipboard, notifier or user data, or an ad server that
+    /// happens to run here: tests that want one of them put their own in place.
+    /// </summary>
+    private static void StayOffTheDesktop()
+    {
+        UrlOpener.Current = new RecordingUrlOpener();
+        ShareSheet.Current = new RecordingShareSheet();
+        Notifier.Current = new RecordingNotifier();
+        AppServices.Current = new RecordingAppServices();
+        GameServicesSdk.Current = new RecordingGameServices();
+        JAds.UseAdServer(new Uri(ClosedServer));
+    }
+
+    /// <summary>An address where nothing listens (the discard port), so the launch falls back to the shipped configuration.</summary>
+    protected const string ClosedServer = "http://127.0.0.1:9/";
 
     protected HeadlessHost Host { get; }
 
