@@ -16,6 +16,7 @@ internal static class PromoPagesBuilder
 
     private static readonly Color PictureBack = new(40, 48, 66);
     private static readonly Color Scrim = new(0, 0, 0, 190);
+    private static readonly Color SolidCard = new(16, 20, 32, 250);
 
     /// <summary>
     /// Builds every page into the handler's page roots and hands the widgets to the promotion components on the
@@ -125,7 +126,8 @@ internal static class PromoPagesBuilder
     private static List<Image> MoreGamesPage(GameObject page, JAdsHandler handler, out Image featureSlot)
     {
         UiKit.Overlay(page, "Dim", FrontendStyle.Dim);
-        var card = UiKit.Panel(page, "Card", Anchors.Center, Vector2.Zero, new Vector2(1200, 680), FrontendStyle.Card, roundness: 0.05f);
+        // Nearly opaque: the page covers the whole screen and the menu should not read through it.
+        var card = UiKit.Panel(page, "Card", Anchors.Center, Vector2.Zero, new Vector2(1200, 680), SolidCard, roundness: 0.05f);
         UiKit.ShadowedLabel(card, "Title", "MORE GAMES", 48, Anchors.Top, new Vector2(0, 18), new Vector2(700, 64), FrontendStyle.Gold,
             FrontendStyle.TitleShadow);
         UiKit.Button(card, "CloseButton", "X", Anchors.TopRight, new Vector2(-16, 16), new Vector2(64, 64), FrontendStyle.Quiet, 34)
