@@ -50,5 +50,30 @@ public sealed class AdServerRunTests : IDisposable
         Assert.Contains("scene: Menu", down.Output);
     }
 
+    [Fact]
+    public async Task FromAFreshProfile_BesideTheServer_TheBotSeesAdsAndPicturesAndReachesLevelTwo()
+    {
+        var url = "http://127.0.0.1:" + FreePort() + "/";
+        var server = AdServerApp.Build(["--urls", url, "--Logging:LogLevel:Default=Warning"]);
+        await server.StartAsync();
+        AppProcess.Result run;
+        try
+        {
+            run = AppProcess.Run(TimeSpan.FromMinutes(5), "--headless", "--bot", "--seconds", "330", "--profile-dir", _profile, "--ad-server", url);
+        }
+        finally
+        {
+            await server.StopAsync();
+            await server.DisposeAsync();
+        }
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("level: complete 1", run.Output);
+        Assert.Equal(2, run.Output.Split('\n').Count(line => line.Trim() == "scene: InGame"));
+        Assert.Contains("ads-config: configuration from the ad server", run.Errors);
+        Assert.Contains("promo: picture from " + url, run.Errors);
+        Assert.Contains("interstitial shown", run.Errors);
+    }
+
     public void Dispose() => Directory.Delete(_profile, recursive: true);
 }
