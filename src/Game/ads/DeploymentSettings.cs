@@ -39,7 +39,7 @@ internal static class DeploymentSettings
     public static void Apply(string path)
     {
         var name = Path.GetFileName(path);
-        var text = Read(path, name);
+        var text = SettingsFileText.Read(path, MaxFileBytes, "deployment");
         if (text is null) return;
         JsonDocument document;
         try
@@ -64,36 +64,12 @@ internal static class DeploymentSettings
         Log.Info("deployment: settings read from " + name);
     }
 
-    private static string? Read(string path, string name)
-    {
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                Log.Error("deployment: " + name + " is missing, built-in settings kept");
-                return null;
-            }
-            if (info.Length > MaxFileBytes)
-            {
-                Log.Error("deployment: " + name + " is larger than 64 KiB, built-in settings kept");
-                return null;
-            }
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("deployment: " + name + " cannot be read, built-in settings kept", e);
-            return null;
-        }
-    }
-
     private static void ApplyMember(JsonProperty member, string file)
     {
         var field = Find(member.Name);
         if (field is null)
         {
-            Log.Error("deployment: " + file + " has an unknown setting, ignored: " + Printable(member.Name));
+            Log.Error("deployment: " + file + " has an unknown setting, ignored: " + SettingsFileText.Printable(member.Name));
             return;
         }
         var value = member.Value;
@@ -132,16 +108,4 @@ internal static class DeploymentSettings
     }
 
     private static object? Copy(object? value) => value is string[] texts ? texts.Clone() : value;
-
-    /// <summary>A name from the file as it may appear in the log: letters, digits and underscores only, capped.</summary>
-    private static string Printable(string name)
-    {
-        var shown = name.Length > 40 ? name[..40] : name;
-        var chars = shown.ToCharArray();
-        for (var i = 0; i < chars.Length; i++)
-        {
-            if (!char.IsAsciiLetterOrDigit(chars[i]) && chars[i] != '_') chars[i] = '?';
-        }
-        return new string(chars);
-    }
 }

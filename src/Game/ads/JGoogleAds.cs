@@ -43,26 +43,16 @@ public sealed partial class JGoogleAds : Behaviour
     public void InitializeInterstisial()
     {
         Release(interstitial);
-        interstitial = Network.CreateInterstitial(JAds.googleAndroidInterestitialId);
-        interstitial.Loaded += HandleOnIntAdLoaded;
-        interstitial.FailedToLoad += HandleOnIntAdFailedToLoad;
-        interstitial.Opening += HandleOnIntAdOpened;
-        interstitial.Closed += HandleOnIntAdClosed;
-        interstitial.LeavingApplication += HandleOnIntAdLeavingApplication;
-        interstitial.Load();
+        interstitial = LoadInterstitial(JAds.googleAndroidInterestitialId, HandleOnIntAdLoaded, HandleOnIntAdFailedToLoad,
+            HandleOnIntAdOpened, HandleOnIntAdClosed, HandleOnIntAdLeavingApplication);
         isInterstitialAdLoading = true;
     }
 
     public void InitializeSkipVideo()
     {
         Release(interstitialSkipVideo);
-        interstitialSkipVideo = Network.CreateInterstitial(JAds.googleAndroidRewardedVideoId);
-        interstitialSkipVideo.Loaded += HandleOnAdLoadedVideo;
-        interstitialSkipVideo.FailedToLoad += HandleOnAdFailedToLoadVideo;
-        interstitialSkipVideo.Opening += HandleOnAdOpenedVideo;
-        interstitialSkipVideo.Closed += HandleOnAdClosedVideo;
-        interstitialSkipVideo.LeavingApplication += HandleOnAdLeavingApplicationVideo;
-        interstitialSkipVideo.Load();
+        interstitialSkipVideo = LoadInterstitial(JAds.googleAndroidRewardedVideoId, HandleOnAdLoadedVideo, HandleOnAdFailedToLoadVideo,
+            HandleOnAdOpenedVideo, HandleOnAdClosedVideo, HandleOnAdLeavingApplicationVideo);
         isSkipVideoAdLoading = true;
     }
 
@@ -162,6 +152,18 @@ public sealed partial class JGoogleAds : Behaviour
             Log.Error("JGoogleAds: the banner could not be destroyed", e);
         }
         bannerView = null;
+    }
+
+    private static IInterstitialAd LoadInterstitial(string unitId, Action loaded, Action<string> failed, Action opening, Action closed, Action leaving)
+    {
+        var ad = Network.CreateInterstitial(unitId);
+        ad.Loaded += loaded;
+        ad.FailedToLoad += failed;
+        ad.Opening += opening;
+        ad.Closed += closed;
+        ad.LeavingApplication += leaving;
+        ad.Load();
+        return ad;
     }
 
     private static void Release(IInterstitialAd? ad)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using RailDuel.Platform.Core;
+using RailDuel.Platform.Storage;
 
 namespace RailDuel.Platform.Services.Ads;
 
@@ -28,7 +29,7 @@ public static class AdNetworkSettingsFile
         ArgumentNullException.ThrowIfNull(mobile);
         ArgumentNullException.ThrowIfNull(video);
         var name = Path.GetFileName(path);
-        var text = Read(path, name);
+        var text = SettingsFileText.Read(path, MaxFileBytes, "ad networks");
         if (text is null) return;
         JsonDocument document;
         try
@@ -56,41 +57,17 @@ public static class AdNetworkSettingsFile
                     "video" => video,
                     _ => null,
                 };
-                if (target is null) Log.Error("ad networks: " + name + " names an unknown network, ignored: " + Printable(network.Name));
+                if (target is null) Log.Error("ad networks: " + name + " names an unknown network, ignored: " + SettingsFileText.Printable(network.Name));
                 else if (network.Value.ValueKind != JsonValueKind.Object) Log.Error("ad networks: \"" + network.Name + "\" is not an object, ignored");
                 else foreach (var member in network.Value.EnumerateObject()) ApplyMember(target, network.Name, member);
             }
         }
     }
 
-    private static string? Read(string path, string name)
-    {
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                Log.Error("ad networks: " + name + " is missing, built-in settings kept");
-                return null;
-            }
-            if (info.Length > MaxFileBytes)
-            {
-                Log.Error("ad networks: " + name + " is larger than 16 KiB, built-in settings kept");
-                return null;
-            }
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("ad networks: " + name + " cannot be read, built-in settings kept", e);
-            return null;
-        }
-    }
-
     private static void ApplyMember(AdNetworkSettings target, string network, JsonProperty member)
     {
         var value = member.Value;
-        var where = network + "." + Printable(member.Name);
+        var where = network + "." + SettingsFileText.Printable(member.Name);
         try
         {
             switch (member.Name)
@@ -133,16 +110,5 @@ public static class AdNetworkSettingsFile
             && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
             return text;
         throw new FormatException("not an http or https address");
-    }
-
-    /// <summary>A name from the file as it may appear in the log: letters, digits and underscores only, capped.</summary>
-    private static string Printable(string name)
-    {
-        var shown = name.Length > 40 ? name[..40] : name;
-        return string.Create(shown.Length, shown, static (chars, source) =>
-        {
-            for (var i = 0; i < chars.Length; i++)
-                chars[i] = char.IsAsciiLetterOrDigit(source[i]) || source[i] == '_' ? source[i] : '?';
-        });
     }
 }
