@@ -34,7 +34,7 @@ internal static class FreeCreditPageBuilder
         if (coins.Length > 0)
         {
             UiKit.Coin(card, name + "Coin", Anchors.Top, new Vector2(258, 134 + row * 92), 40);
-            UiKit.Label(card, name + "Coins", coins, 30, Anchors.Top, new Vector2(316, 130 + row * 92), new Vector2(100, 48), FrontendStyle.Gold, TextAlign.Left);
+            UiKit.Label(card, name + "Coins", coins, 30, Anchors.Top, new Vector2(340, 130 + row * 92), new Vector2(100, 48), FrontendStyle.Gold, TextAlign.Left);
         }
         return button;
     }
