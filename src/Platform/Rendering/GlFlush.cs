@@ -1,6 +1,3 @@
-using System.Runtime.InteropServices;
-using Raylib_cs;
-
 namespace RailDuel.Platform.Rendering;
 
 /// <summary>
@@ -12,19 +9,12 @@ namespace RailDuel.Platform.Rendering;
 /// </summary>
 internal static unsafe class GlFlush
 {
-    /// <summary>Address of raylib's pointer to glFlush (filled when the window opens), or null.</summary>
-    private static readonly delegate* unmanaged<void>* _slot = FindSlot();
+    private static readonly delegate* unmanaged<void>* _slot = (delegate* unmanaged<void>*)RaylibGl.Slot("glFlush");
 
     internal static void Submit()
     {
         if (_slot == null) return;
         var flush = *_slot;
         if (flush != null) flush();
-    }
-
-    private static delegate* unmanaged<void>* FindSlot()
-    {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var raylib)) return null;
-        return NativeLibrary.TryGetExport(raylib, "glad_glFlush", out var slot) ? (delegate* unmanaged<void>*)slot : null;
     }
 }

@@ -6,7 +6,7 @@ namespace RailDuel.Platform.Rendering;
 
 /// <summary>
 /// Paints the sky gradient over the whole screen, with the horizon where the camera's pitch puts it, so the
-/// fogged far end of the world meets a sky of the same colour.
+/// fogged far end of the world meets a sky of the same colour. The bands cover the whole screen.
 /// </summary>
 internal static class SkyBackdrop
 {
@@ -26,7 +26,7 @@ internal static class SkyBackdrop
         var yHorizon = ScreenY(0f, pitchDegrees, focal, height);
         var yGround = ScreenY(GroundElevation, pitchDegrees, focal, height);
         // The bands cover the screen once; opaque ones are drawn without blending (no read of the colour buffer).
-        var opaque = sky.Top.A == 255 && sky.Horizon.A == 255 && sky.Ground.A == 255;
+        var opaque = sky.IsOpaque;
         flat.Begin();
         if (opaque) Rlgl.DisableColorBlend();
         Band(float.NegativeInfinity, yTop, sky.Top, sky.Top, width, height);

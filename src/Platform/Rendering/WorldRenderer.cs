@@ -8,7 +8,8 @@ namespace RailDuel.Platform.Rendering;
 /// <summary>
 /// Draws the 3D world from <see cref="Camera.Main"/>: the sky, then every live, enabled <see cref="MeshRenderer"/>
 /// on an active object, lit by <see cref="RenderSettings.SunDirection"/> and fogged toward the horizon. Objects
-/// outside the view or past the fog are skipped, small ones use coarse meshes, and each mesh is drawn in one
+/// outside the view or past the fog are skipped, round ones get as many sides as their size on screen needs, and
+/// each mesh is drawn in one
 /// instanced call. Meshes, material and batches are made once; a frame allocates nothing. Main thread, with a
 /// window open.
 /// </summary>
@@ -18,13 +19,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private const float SkyAmbientStrength = 0.45f;
     private const float GroundAmbientStrength = 0.26f;
 
-    /// <summary>Below this radius on screen, in pixels, round shapes are drawn with the coarse mesh.</summary>
-    private const float CoarseBelowPixels = 24f;
-
     private readonly FlatShader _flat;
     private readonly PrimitiveMeshes _meshes = new();
     /// <summary>One batch per primitive, detail level and opacity, indexed by <see cref="BatchIndex"/>.</summary>
-    private readonly InstanceBatch[] _batches = new InstanceBatch[16];
+    private readonly InstanceBatch[] _batches = new InstanceBatch[4 * PrimitiveMeshes.MaxLevels * 2];
     private readonly Shader _shader;
     /// <summary>False when the shader failed to build (raylib then hands out its default shader).</summary>
     private readonly bool _shaderBuilt;
@@ -64,7 +62,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     internal void Draw(int screenWidth, int screenHeight)
     {
         var sky = RenderSettings.Skybox ?? SkyMaterial.Default;
-        Raylib.ClearBackground(sky.Horizon.ToRaylib());
+        // An opaque sky paints every pixel, so only depth needs clearing.
+        FrameClear.Clear(sky.IsOpaque ? null : sky.Horizon);
         var camera = Camera.Main;
         if (camera is null)
         {
@@ -120,25 +119,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void DrawBatches(bool translucent)
     {
         for (var shape = PrimitiveShape.Cube; shape <= PrimitiveShape.Plane; shape++)
-        {
-            _batches[BatchIndex(shape, coarse: false, translucent)].Draw(_meshes.Get(shape, coarse: false), _material);
-            _batches[BatchIndex(shape, coarse: true, translucent)].Draw(_meshes.Get(shape, coarse: true), _material);
-        }
+            for (var level = 0; level < _meshes.LevelCount(shape); level++)
+                _batches[BatchIndex(shape, level, translucent)].Draw(_meshes.Get(shape, level), _material);
     }
 
-    private static int BatchIndex(PrimitiveShape shape, bool coarse, bool translucent) =>
-        (int)shape * 4 + (coarse ? 1 : 0) + (translucent ? 2 : 0);
+    private static int BatchIndex(PrimitiveShape shape, int level, bool translucent) =>
+        ((int)shape * PrimitiveMeshes.MaxLevels + level) * 2 + (translucent ? 1 : 0);
 
     /// <summary>Culls the renderer or adds it, with its colour in the bottom row, to its mesh's batch.</summary>
     private void Gather(MeshRenderer renderer, Vector3 cameraPosition, Vector3 forward, float near, float maxDistance, float focal)
     {
         var world = renderer.Transform.LocalToWorld;
         var center = world.Translation;
-        // Half the diagonal of the scaled unit box bounds every primitive.
-        var radius = 0.5f * MathF.Sqrt(
-            new Vector3(world.M11, world.M12, world.M13).LengthSquared() +
-            new Vector3(world.M21, world.M22, world.M23).LengthSquared() +
-            new Vector3(world.M31, world.M32, world.M33).LengthSquared());
+        // The squared lengths of the scaled local axes; half the diagonal of the scaled unit box bounds every primitive.
+        var x = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
+        var y = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
+        var z = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
+        var radius = 0.5f * MathF.Sqrt(x + y + z);
         var depth = Vector3.Dot(center - cameraPosition, forward);
         if (depth + radius < near || depth - radius > maxDistance) return;
         for (var p = 0; p < _frustum.Length; p++)
@@ -148,15 +145,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         var shape = renderer.Shape;
-        var coarse = shape is PrimitiveShape.Sphere or PrimitiveShape.Cylinder &&
-                     radius * focal < CoarseBelowPixels * MathF.Max(depth, near);
+        // The round cross-section: a sphere's widest axis, a cylinder's across its local y axis.
+        var round = shape == PrimitiveShape.Sphere ? MathF.Max(y, MathF.Max(x, z)) : MathF.Max(x, z);
+        var level = PrimitiveMeshes.LevelFor(shape, 0.5f * MathF.Sqrt(round) * focal / MathF.Max(depth, near));
         var c = renderer.Color;
         world.M14 = c.R / 255f;
         world.M24 = c.G / 255f;
         world.M34 = c.B / 255f;
         world.M44 = c.A / 255f;
         // Our matrices act on row vectors (System.Numerics); raylib's on column vectors.
-        _batches[BatchIndex(shape, coarse, translucent: c.A < 255)].Add(Matrix4x4.Transpose(world));
+        _batches[BatchIndex(shape, level, translucent: c.A < 255)].Add(Matrix4x4.Transpose(world));
     }
 
     private static (float Start, float End) FogRange(float far)
