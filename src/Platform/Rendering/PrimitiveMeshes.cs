@@ -12,15 +12,15 @@ namespace RailDuel.Platform.Rendering;
 internal sealed unsafe class PrimitiveMeshes : IDisposable
 {
     /// <summary>Most detail levels a shape has; level 0 is the finest.</summary>
-    internal const int MaxLevels = 4;
+    internal const int MaxLevels = 5;
 
     /// <summary>
     /// Per round shape, finest first: the sides around and the rings from pole to pole (spheres), and the smallest
     /// on-screen radius in pixels the level serves. Each level keeps its outline within about a pixel of the true
     /// curve (a polygon of n sides misses a circle of radius r by r(1 - cos(pi/n))) down to the next level's size.
     /// </summary>
-    private static readonly Level[] SphereLevels = [new(16, 10, 36f), new(12, 7, 14f), new(8, 5, 5.5f), new(6, 4, 0f)];
-    private static readonly Level[] CylinderLevels = [new(16, 0, 12f), new(8, 0, 4f), new(6, 0, 0f)];
+    private static readonly Level[] SphereLevels = [new(16, 10, 36f), new(12, 7, 14f), new(8, 5, 5.5f), new(6, 4, 2.5f), new(4, 3, 0f)];
+    private static readonly Level[] CylinderLevels = [new(16, 0, 12f), new(8, 0, 4f), new(6, 0, 2f), new(4, 0, 0f)];
 
     private readonly Mesh[][] _meshes = new Mesh[4][];
 

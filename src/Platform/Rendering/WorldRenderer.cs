@@ -20,6 +20,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private const float GroundAmbientStrength = 0.26f;
 
     private readonly FlatShader _flat;
+    private readonly FlatShader _farPlane = new(onFarPlane: true);
     private readonly PrimitiveMeshes _meshes = new();
     /// <summary>One batch per primitive, detail level and opacity, indexed by <see cref="BatchIndex"/>.</summary>
     private readonly InstanceBatch[] _batches = new InstanceBatch[4 * PrimitiveMeshes.MaxLevels * 2];
@@ -78,8 +79,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var fov = Math.Clamp(camera.FieldOfView, 1f, 179f);
         var near = Math.Max(camera.NearClip, 0.001f);
         var far = Math.Max(camera.FarClip, near * 2f);
-        SkyBackdrop.Draw(_flat, sky, MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) / MathUtil.Deg2Rad, fov, screenWidth, screenHeight);
-        if (!_shaderBuilt) return;
+        if (!_shaderBuilt)
+        {
+            SkyBackdrop.Draw(_flat, sky, MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) / MathUtil.Deg2Rad, fov, screenWidth, screenHeight);
+            return;
+        }
 
         var (fogStart, fogEnd) = FogRange(far);
         SetFrameUniforms(sky, position, fogStart, fogEnd);
@@ -90,19 +94,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, fov, CameraProjection.Perspective));
-        // The sky is with the GPU now (the mode switch drew raylib's batch): let it be filled meanwhile.
-        GlFlush.Submit();
         var renderers = RenderList.InDrawOrder();
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             if (!renderer.IsDestroyed) Gather(renderer, position, forward, near, maxDistance, focal);
         }
-        // Opaque instances first and without blending (the rasteriser skips reading the colour buffer back),
-        // then the see-through ones over them.
+        // Opaque instances first and without blending (the rasteriser skips reading the colour buffer back), then
+        // the sky where they left the screen empty, then the see-through ones over both.
         Rlgl.DisableColorBlend();
         DrawBatches(translucent: false);
         Rlgl.EnableColorBlend();
+        SkyBackdrop.DrawBehindWorld(_farPlane, sky, position, forward, up, fov, screenWidth, screenHeight);
         DrawBatches(translucent: true);
         // And the world is filled while the UI is laid out.
         GlFlush.Submit();
@@ -112,6 +115,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _farPlane.Dispose();
         // Frees our shader with the material; raylib keeps its default texture.
         Raylib.UnloadMaterial(_material);
     }
