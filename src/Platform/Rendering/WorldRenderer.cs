@@ -120,11 +120,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.UnloadMaterial(_material);
     }
 
+    /// <summary>
+    /// Planes (the grounds, the largest areas on screen) first, handed to the GPU at once so they are filled while
+    /// the many small shapes are transformed; drawn first they also hide what lies below them from the rasteriser.
+    /// </summary>
     private void DrawBatches(bool translucent)
     {
-        for (var shape = PrimitiveShape.Cube; shape <= PrimitiveShape.Plane; shape++)
-            for (var level = 0; level < _meshes.LevelCount(shape); level++)
-                _batches[BatchIndex(shape, level, translucent)].Draw(_meshes.Get(shape, level), _material);
+        DrawBatches(PrimitiveShape.Plane, translucent);
+        if (!translucent) GlFlush.Submit();
+        for (var shape = PrimitiveShape.Cube; shape < PrimitiveShape.Plane; shape++) DrawBatches(shape, translucent);
+    }
+
+    private void DrawBatches(PrimitiveShape shape, bool translucent)
+    {
+        for (var level = 0; level < _meshes.LevelCount(shape); level++)
+            _batches[BatchIndex(shape, level, translucent)].Draw(_meshes.Get(shape, level), _material);
     }
 
     private static int BatchIndex(PrimitiveShape shape, int level, bool translucent) =>
