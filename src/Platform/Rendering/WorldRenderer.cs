@@ -121,14 +121,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Planes (the grounds, the largest areas on screen) first, handed to the GPU at once so they are filled while
-    /// the many small shapes are transformed; drawn first they also hide what lies below them from the rasteriser.
+    /// Planes (the grounds, the largest areas on screen) first: drawn first they hide what lies below them from the
+    /// rasteriser. The opaque planes and then the boxes are handed to the GPU as soon as they are issued, so the
+    /// rasteriser's threads fill them while the main thread transforms the rest (more hand-overs bought nothing).
     /// </summary>
     private void DrawBatches(bool translucent)
     {
         DrawBatches(PrimitiveShape.Plane, translucent);
         if (!translucent) GlFlush.Submit();
-        for (var shape = PrimitiveShape.Cube; shape < PrimitiveShape.Plane; shape++) DrawBatches(shape, translucent);
+        DrawBatches(PrimitiveShape.Cube, translucent);
+        if (!translucent) GlFlush.Submit();
+        DrawBatches(PrimitiveShape.Cylinder, translucent);
+        DrawBatches(PrimitiveShape.Sphere, translucent);
     }
 
     private void DrawBatches(PrimitiveShape shape, bool translucent)
