@@ -21,6 +21,7 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     /// </summary>
     private static readonly Level[] SphereLevels = [new(16, 10, 36f), new(12, 7, 14f), new(8, 5, 5.5f), new(6, 4, 2.5f), new(4, 3, 0f)];
     private static readonly Level[] CylinderLevels = [new(16, 0, 12f), new(8, 0, 4f), new(6, 0, 2f), new(4, 0, 0f)];
+    private static readonly Level[] FlatLevels = [new(4, 0, 0f)];
 
     private readonly Mesh[][] _meshes = new Mesh[4][];
 
@@ -38,21 +39,25 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
 
     /// <summary>
     /// The coarsest level that draws a round shape whose cross-section has <paramref name="radiusPixels"/> on
-    /// screen smoothly; 0 for cubes and planes.
+    /// screen smoothly; 0 for cubes and planes (one level).
     /// </summary>
     internal static int LevelFor(PrimitiveShape shape, float radiusPixels)
     {
-        var levels = shape switch
-        {
-            PrimitiveShape.Sphere => SphereLevels,
-            PrimitiveShape.Cylinder => CylinderLevels,
-            _ => null,
-        };
-        if (levels is null) return 0;
+        var levels = LevelsOf(shape);
         var level = 0;
         while (level < levels.Length - 1 && radiusPixels < levels[level].MinRadiusPixels) level++;
         return level;
     }
+
+    /// <summary>Sides around the round cross-section at a detail level; 4 for cubes and planes.</summary>
+    internal static int SidesAt(PrimitiveShape shape, int level) => LevelsOf(shape)[level].Sides;
+
+    private static Level[] LevelsOf(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Sphere => SphereLevels,
+        PrimitiveShape.Cylinder => CylinderLevels,
+        _ => FlatLevels,
+    };
 
     public void Dispose()
     {
