@@ -5,7 +5,9 @@ namespace RailDuel.App;
 
 /// <summary>
 /// Collects per-frame figures for --bench after a warm-up: frame time, managed bytes allocated on the main
-/// thread, physics time per step. Recording allocates nothing; the figures are printed once at the end.
+/// thread, physics time per step, and the processor time of the whole process (every thread, the software
+/// rasteriser's included), which a busy machine disturbs less than the frame time. Recording allocates nothing;
+/// the figures are printed once at the end.
 /// </summary>
 internal sealed class BenchRecorder(int warmUpFrames, int measuredFrames)
 {
@@ -18,6 +20,8 @@ internal sealed class BenchRecorder(int warmUpFrames, int measuredFrames)
     private int _physicsSteps;
     private double _gameSecondsMeasured;
     private long _wallStart;
+    private TimeSpan _cpuStart;
+    private TimeSpan _cpuEnd;
 
     public bool IsComplete => _recorded >= _frameMs.Length;
 
@@ -27,6 +31,7 @@ internal sealed class BenchRecorder(int warmUpFrames, int measuredFrames)
         _seen++;
         if (_seen == warmUpFrames)
         {
+            _cpuStart = Environment.CpuUsage.TotalTime;
             _allocStart = GC.GetAllocatedBytesForCurrentThread();
             _wallStart = Stopwatch.GetTimestamp();
             return;
@@ -36,7 +41,9 @@ internal sealed class BenchRecorder(int warmUpFrames, int measuredFrames)
         _physicsMilliseconds += physicsMilliseconds;
         _physicsSteps += physicsSteps;
         _gameSecondsMeasured += gameDeltaSeconds;
-        if (IsComplete) _allocEnd = GC.GetAllocatedBytesForCurrentThread();
+        if (!IsComplete) return;
+        _allocEnd = GC.GetAllocatedBytesForCurrentThread();
+        _cpuEnd = Environment.CpuUsage.TotalTime;
     }
 
     public void Print(TextWriter output, bool withRealtimeFactor)
@@ -47,6 +54,7 @@ internal sealed class BenchRecorder(int warmUpFrames, int measuredFrames)
             return;
         }
         var end = IsComplete ? _allocEnd : GC.GetAllocatedBytesForCurrentThread();
+        var cpu = (IsComplete ? _cpuEnd : Environment.CpuUsage.TotalTime) - _cpuStart;
         var wall = Stopwatch.GetElapsedTime(_wallStart).TotalSeconds;
         var sorted = _frameMs[.._recorded];
         Array.Sort(sorted);
@@ -57,6 +65,7 @@ internal sealed class BenchRecorder(int warmUpFrames, int measuredFrames)
         output.WriteLine("alloc_bytes_per_frame=" + ((double)(end - _allocStart) / _recorded).ToString("F1", c));
         var perStep = _physicsSteps == 0 ? 0 : _physicsMilliseconds / _physicsSteps;
         output.WriteLine("physics_ms_per_step=" + perStep.ToString("F4", c));
+        output.WriteLine("cpu_ms_per_frame=" + (cpu.TotalMilliseconds / _recorded).ToString("F3", c));
         if (withRealtimeFactor && wall > 0) output.WriteLine("realtime_factor=" + (_gameSecondsMeasured / wall).ToString("F1", c));
     }
 

@@ -27,6 +27,7 @@ public static class Engine
         UiEventSystem.Clear();
         PhysicsSystem.Clear();
         RenderList.Clear();
+        Camera.Clear();
         Input.Input.Clear();
         Input.Screen.SetSize(Input.Screen.ReferenceWidth, Input.Screen.ReferenceHeight);
         Input.Screen.NeverSleep = false;

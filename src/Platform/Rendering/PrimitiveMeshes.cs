@@ -5,42 +5,68 @@ namespace RailDuel.Platform.Rendering;
 
 /// <summary>
 /// The GPU meshes of the four primitives at their unit sizes, centred on the origin. Spheres and cylinders come in
-/// a detailed and a coarse version: on a software rasteriser vertex work runs on the main thread, so distant
-/// scenery uses few vertices. Indexed and lean (raylib's own generators emit thousands of unshared vertices).
-/// Main thread, with a window open.
+/// several detail levels: on a software rasteriser vertex work and triangle set-up run on the main thread, so a
+/// round shape gets only as many sides as its size on screen needs. Indexed and lean (raylib's own generators emit
+/// thousands of unshared vertices). Main thread, with a window open.
 /// </summary>
 internal sealed unsafe class PrimitiveMeshes : IDisposable
 {
-    private const int DetailedSlices = 16;
-    private const int DetailedRings = 10;
-    private const int CoarseSlices = 8;
-    private const int CoarseRings = 5;
+    /// <summary>Most detail levels a shape has; level 0 is the finest.</summary>
+    internal const int MaxLevels = 5;
 
-    private readonly Mesh[] _detailed = new Mesh[4];
-    private readonly Mesh[] _coarse = new Mesh[4];
+    /// <summary>
+    /// Per round shape, finest first: the sides around and the rings from pole to pole (spheres), and the smallest
+    /// on-screen radius in pixels the level serves. Each level keeps its outline within about a pixel of the true
+    /// curve (a polygon of n sides misses a circle of radius r by r(1 - cos(pi/n))) down to the next level's size.
+    /// </summary>
+    private static readonly Level[] SphereLevels = [new(16, 10, 36f), new(12, 7, 14f), new(8, 5, 5.5f), new(6, 4, 2.5f), new(4, 3, 0f)];
+    private static readonly Level[] CylinderLevels = [new(16, 0, 12f), new(8, 0, 4f), new(6, 0, 2f), new(4, 0, 0f)];
+    private static readonly Level[] FlatLevels = [new(4, 0, 0f)];
+
+    private readonly Mesh[][] _meshes = new Mesh[4][];
 
     internal PrimitiveMeshes()
     {
-        var cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        var plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
-        _detailed[(int)PrimitiveShape.Cube] = _coarse[(int)PrimitiveShape.Cube] = cube;
-        _detailed[(int)PrimitiveShape.Plane] = _coarse[(int)PrimitiveShape.Plane] = plane;
-        _detailed[(int)PrimitiveShape.Sphere] = Sphere(DetailedRings, DetailedSlices);
-        _coarse[(int)PrimitiveShape.Sphere] = Sphere(CoarseRings, CoarseSlices);
-        _detailed[(int)PrimitiveShape.Cylinder] = Cylinder(DetailedSlices);
-        _coarse[(int)PrimitiveShape.Cylinder] = Cylinder(CoarseSlices);
+        _meshes[(int)PrimitiveShape.Cube] = [Raylib.GenMeshCube(1f, 1f, 1f)];
+        _meshes[(int)PrimitiveShape.Plane] = [Raylib.GenMeshPlane(1f, 1f, 1, 1)];
+        _meshes[(int)PrimitiveShape.Sphere] = Array.ConvertAll(SphereLevels, l => Sphere(l.Rings, l.Sides));
+        _meshes[(int)PrimitiveShape.Cylinder] = Array.ConvertAll(CylinderLevels, l => Cylinder(l.Sides));
     }
 
-    internal Mesh Get(PrimitiveShape shape, bool coarse) => coarse ? _coarse[(int)shape] : _detailed[(int)shape];
+    internal int LevelCount(PrimitiveShape shape) => _meshes[(int)shape].Length;
+
+    internal Mesh Get(PrimitiveShape shape, int level) => _meshes[(int)shape][level];
+
+    /// <summary>
+    /// The coarsest level that draws a round shape whose cross-section has <paramref name="radiusPixels"/> on
+    /// screen smoothly; 0 for cubes and planes (one level).
+    /// </summary>
+    internal static int LevelFor(PrimitiveShape shape, float radiusPixels)
+    {
+        var levels = LevelsOf(shape);
+        var level = 0;
+        while (level < levels.Length - 1 && radiusPixels < levels[level].MinRadiusPixels) level++;
+        return level;
+    }
+
+    /// <summary>Sides around the round cross-section at a detail level; 4 for cubes and planes.</summary>
+    internal static int SidesAt(PrimitiveShape shape, int level) => LevelsOf(shape)[level].Sides;
+
+    private static Level[] LevelsOf(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Sphere => SphereLevels,
+        PrimitiveShape.Cylinder => CylinderLevels,
+        _ => FlatLevels,
+    };
 
     public void Dispose()
     {
-        for (var i = 0; i < _detailed.Length; i++)
-        {
-            Raylib.UnloadMesh(_detailed[i]);
-            if (_coarse[i].VaoId != _detailed[i].VaoId) Raylib.UnloadMesh(_coarse[i]);
-        }
+        foreach (var levels in _meshes)
+            foreach (var mesh in levels)
+                Raylib.UnloadMesh(mesh);
     }
+
+    private readonly record struct Level(int Sides, int Rings, float MinRadiusPixels);
 
     /// <summary>A sphere of diameter 1 from latitude rings and longitude slices.</summary>
     private static Mesh Sphere(int rings, int slices)

@@ -9,6 +9,9 @@ public sealed record SkyMaterial(string Name, Color Top, Color Horizon, Color Gr
 {
     /// <summary>A clear day, drawn while no sky is set.</summary>
     public static SkyMaterial Default { get; } = new("Default", new Color(70, 130, 205), new Color(200, 222, 240), new Color(120, 128, 110));
+
+    /// <summary>Whether the gradient hides what is behind it: its three colours are fully opaque.</summary>
+    public bool IsOpaque => Top.A == 255 && Horizon.A == 255 && Ground.A == 255;
 }
 
 /// <summary>Scene-wide look: the sky, the light and the distance fog. Main thread.</summary>

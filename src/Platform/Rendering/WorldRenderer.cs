@@ -8,7 +8,8 @@ namespace RailDuel.Platform.Rendering;
 /// <summary>
 /// Draws the 3D world from <see cref="Camera.Main"/>: the sky, then every live, enabled <see cref="MeshRenderer"/>
 /// on an active object, lit by <see cref="RenderSettings.SunDirection"/> and fogged toward the horizon. Objects
-/// outside the view or past the fog are skipped, small ones use coarse meshes, and each mesh is drawn in one
+/// outside the view or past the fog are skipped, round ones get as many sides as their size on screen needs, and
+/// each mesh is drawn in one
 /// instanced call. Meshes, material and batches are made once; a frame allocates nothing. Main thread, with a
 /// window open.
 /// </summary>
@@ -18,13 +19,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private const float SkyAmbientStrength = 0.45f;
     private const float GroundAmbientStrength = 0.26f;
 
-    /// <summary>Below this radius on screen, in pixels, round shapes are drawn with the coarse mesh.</summary>
-    private const float CoarseBelowPixels = 24f;
-
     private readonly FlatShader _flat;
+    private readonly FlatShader _farPlane = new(onFarPlane: true);
     private readonly PrimitiveMeshes _meshes = new();
     /// <summary>One batch per primitive, detail level and opacity, indexed by <see cref="BatchIndex"/>.</summary>
-    private readonly InstanceBatch[] _batches = new InstanceBatch[16];
+    private readonly InstanceBatch[] _batches = new InstanceBatch[4 * PrimitiveMeshes.MaxLevels * 2];
     private readonly Shader _shader;
     /// <summary>False when the shader failed to build (raylib then hands out its default shader).</summary>
     private readonly bool _shaderBuilt;
@@ -64,7 +63,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     internal void Draw(int screenWidth, int screenHeight)
     {
         var sky = RenderSettings.Skybox ?? SkyMaterial.Default;
-        Raylib.ClearBackground(sky.Horizon.ToRaylib());
+        // An opaque sky paints every pixel, so only depth needs clearing.
+        FrameClear.Clear(sky.IsOpaque ? null : sky.Horizon);
         var camera = Camera.Main;
         if (camera is null)
         {
@@ -79,8 +79,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var fov = Math.Clamp(camera.FieldOfView, 1f, 179f);
         var near = Math.Max(camera.NearClip, 0.001f);
         var far = Math.Max(camera.FarClip, near * 2f);
-        SkyBackdrop.Draw(_flat, sky, MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) / MathUtil.Deg2Rad, fov, screenWidth, screenHeight);
-        if (!_shaderBuilt) return;
+        if (!_shaderBuilt)
+        {
+            SkyBackdrop.Draw(_flat, sky, MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) / MathUtil.Deg2Rad, fov, screenWidth, screenHeight);
+            return;
+        }
 
         var (fogStart, fogEnd) = FogRange(far);
         SetFrameUniforms(sky, position, fogStart, fogEnd);
@@ -91,19 +94,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, fov, CameraProjection.Perspective));
-        // The sky is with the GPU now (the mode switch drew raylib's batch): let it be filled meanwhile.
-        GlFlush.Submit();
         var renderers = RenderList.InDrawOrder();
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             if (!renderer.IsDestroyed) Gather(renderer, position, forward, near, maxDistance, focal);
         }
-        // Opaque instances first and without blending (the rasteriser skips reading the colour buffer back),
-        // then the see-through ones over them.
+        // Opaque instances first and without blending (the rasteriser skips reading the colour buffer back), then
+        // the sky where they left the screen empty, then the see-through ones over both.
         Rlgl.DisableColorBlend();
         DrawBatches(translucent: false);
         Rlgl.EnableColorBlend();
+        SkyBackdrop.DrawBehindWorld(_farPlane, sky, position, forward, up, fov, screenWidth, screenHeight);
         DrawBatches(translucent: true);
         // And the world is filled while the UI is laid out.
         GlFlush.Submit();
@@ -113,32 +115,45 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _farPlane.Dispose();
         // Frees our shader with the material; raylib keeps its default texture.
         Raylib.UnloadMaterial(_material);
     }
 
+    /// <summary>
+    /// Planes (the grounds, the largest areas on screen) first: drawn first they hide what lies below them from the
+    /// rasteriser. The opaque planes and then the boxes are handed to the GPU as soon as they are issued, so the
+    /// rasteriser's threads fill them while the main thread transforms the rest (more hand-overs bought nothing).
+    /// </summary>
     private void DrawBatches(bool translucent)
     {
-        for (var shape = PrimitiveShape.Cube; shape <= PrimitiveShape.Plane; shape++)
-        {
-            _batches[BatchIndex(shape, coarse: false, translucent)].Draw(_meshes.Get(shape, coarse: false), _material);
-            _batches[BatchIndex(shape, coarse: true, translucent)].Draw(_meshes.Get(shape, coarse: true), _material);
-        }
+        DrawBatches(PrimitiveShape.Plane, translucent);
+        if (!translucent) GlFlush.Submit();
+        DrawBatches(PrimitiveShape.Cube, translucent);
+        if (!translucent) GlFlush.Submit();
+        DrawBatches(PrimitiveShape.Cylinder, translucent);
+        DrawBatches(PrimitiveShape.Sphere, translucent);
     }
 
-    private static int BatchIndex(PrimitiveShape shape, bool coarse, bool translucent) =>
-        (int)shape * 4 + (coarse ? 1 : 0) + (translucent ? 2 : 0);
+    private void DrawBatches(PrimitiveShape shape, bool translucent)
+    {
+        for (var level = 0; level < _meshes.LevelCount(shape); level++)
+            _batches[BatchIndex(shape, level, translucent)].Draw(_meshes.Get(shape, level), _material);
+    }
+
+    private static int BatchIndex(PrimitiveShape shape, int level, bool translucent) =>
+        ((int)shape * PrimitiveMeshes.MaxLevels + level) * 2 + (translucent ? 1 : 0);
 
     /// <summary>Culls the renderer or adds it, with its colour in the bottom row, to its mesh's batch.</summary>
     private void Gather(MeshRenderer renderer, Vector3 cameraPosition, Vector3 forward, float near, float maxDistance, float focal)
     {
         var world = renderer.Transform.LocalToWorld;
         var center = world.Translation;
-        // Half the diagonal of the scaled unit box bounds every primitive.
-        var radius = 0.5f * MathF.Sqrt(
-            new Vector3(world.M11, world.M12, world.M13).LengthSquared() +
-            new Vector3(world.M21, world.M22, world.M23).LengthSquared() +
-            new Vector3(world.M31, world.M32, world.M33).LengthSquared());
+        // The squared lengths of the scaled local axes; half the diagonal of the scaled unit box bounds every primitive.
+        var x = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
+        var y = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
+        var z = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
+        var radius = 0.5f * MathF.Sqrt(x + y + z);
         var depth = Vector3.Dot(center - cameraPosition, forward);
         if (depth + radius < near || depth - radius > maxDistance) return;
         for (var p = 0; p < _frustum.Length; p++)
@@ -148,15 +163,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         var shape = renderer.Shape;
-        var coarse = shape is PrimitiveShape.Sphere or PrimitiveShape.Cylinder &&
-                     radius * focal < CoarseBelowPixels * MathF.Max(depth, near);
+        // The round cross-section: a sphere's widest axis, a cylinder's across its local y axis.
+        var round = shape == PrimitiveShape.Sphere ? MathF.Max(y, MathF.Max(x, z)) : MathF.Max(x, z);
+        var level = PrimitiveMeshes.LevelFor(shape, 0.5f * MathF.Sqrt(round) * focal / MathF.Max(depth, near));
         var c = renderer.Color;
         world.M14 = c.R / 255f;
         world.M24 = c.G / 255f;
         world.M34 = c.B / 255f;
         world.M44 = c.A / 255f;
         // Our matrices act on row vectors (System.Numerics); raylib's on column vectors.
-        _batches[BatchIndex(shape, coarse, translucent: c.A < 255)].Add(Matrix4x4.Transpose(world));
+        _batches[BatchIndex(shape, level, translucent: c.A < 255)].Add(Matrix4x4.Transpose(world));
     }
 
     private static (float Start, float End) FogRange(float far)

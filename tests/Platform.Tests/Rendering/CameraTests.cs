@@ -29,6 +29,20 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void Main_FollowsObjectOrderNotTheOrderCamerasWereAdded()
+    {
+        var early = new GameObject("Early");
+        var late = new GameObject("Late");
+        late.AddComponent<Camera>();
+        var expected = early.AddComponent<Camera>();
+
+        Assert.Same(expected, Camera.Main);
+
+        GameObject.Destroy(early);
+        Assert.Equal("Late", Camera.Main?.Name);
+    }
+
+    [Fact]
     public void Main_IsNullWithoutACamera()
     {
         new GameObject("Cube").AddComponent<MeshRenderer>();
