@@ -25,6 +25,24 @@ internal static class AdEvents
         catch (Exception e) { Log.Error("ad networks: handler of " + what + " failed", e); }
     }
 
+    /// <summary>
+    /// Lands a load's answer on an ad that is still loading: with a sponsor it holds it and is loaded (true: the
+    /// caller raises its loaded event); without one it is idle again and its failure event hears the reason.
+    /// </summary>
+    internal static bool Land(ref AdState state, ref AdSponsor? held, AdSponsor? sponsor, string failure, Action<string>? failed, string what)
+    {
+        if (state != AdState.Loading) return false;
+        if (sponsor is null)
+        {
+            state = AdState.Idle;
+            Raise(failed, failure, what + " failed to load");
+            return false;
+        }
+        held = sponsor;
+        state = AdState.Loaded;
+        return true;
+    }
+
     /// <summary>Opens the sponsor's address of a pressed ad; nothing when the network has none.</summary>
     internal static void OpenClickUrl(string url)
     {

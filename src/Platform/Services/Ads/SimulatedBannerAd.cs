@@ -49,15 +49,7 @@ internal sealed class SimulatedBannerAd(SimulatedMobileAdNetwork network, string
 
     private void Answered(AdSponsor? sponsor, string failure)
     {
-        if (_state != AdState.Loading) return;
-        if (sponsor is null)
-        {
-            _state = AdState.Idle;
-            AdEvents.Raise(FailedToLoad, failure, What + " failed to load");
-            return;
-        }
-        _sponsor = sponsor;
-        _state = AdState.Loaded;
+        if (!AdEvents.Land(ref _state, ref _sponsor, sponsor, failure, FailedToLoad, What)) return;
         if (!_hidden) PutUp();
         AdEvents.Raise(Loaded, What + " loaded");
     }

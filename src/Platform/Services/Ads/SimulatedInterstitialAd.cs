@@ -75,15 +75,7 @@ internal sealed class SimulatedInterstitialAd(SimulatedMobileAdNetwork network, 
 
     private void Answered(AdSponsor? sponsor, string failure)
     {
-        if (_state != AdState.Loading) return;
-        if (sponsor is null)
-        {
-            _state = AdState.Idle;
-            AdEvents.Raise(FailedToLoad, failure, What + " failed to load");
-            return;
-        }
-        _sponsor = sponsor;
-        _state = AdState.Loaded;
+        if (!AdEvents.Land(ref _state, ref _sponsor, sponsor, failure, FailedToLoad, What)) return;
         AdEvents.Raise(Loaded, What + " loaded");
     }
 }
