@@ -39,26 +39,9 @@ internal static class DeploymentSettings
     public static void Apply(string path)
     {
         var name = Path.GetFileName(path);
-        var text = SettingsFileText.Read(path, MaxFileBytes, "deployment");
-        if (text is null) return;
-        JsonDocument document;
-        try
+        using (var document = SettingsFileText.ReadObject(path, MaxFileBytes, "deployment", Options))
         {
-            document = JsonDocument.Parse(text, Options);
-        }
-        catch (JsonException e)
-        {
-            // The exception's message may quote the file; only the position is logged.
-            Log.Error("deployment: " + name + " is damaged near line " + (e.LineNumber + 1) + ", built-in settings kept");
-            return;
-        }
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                Log.Error("deployment: " + name + " is not a JSON object, built-in settings kept");
-                return;
-            }
+            if (document is null) return;
             foreach (var member in document.RootElement.EnumerateObject()) ApplyMember(member, name);
         }
         Log.Info("deployment: settings read from " + name);

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using RailDuel.Platform.Core;
 
 namespace RailDuel.Platform.Storage;
@@ -32,6 +33,32 @@ public static class SettingsFileText
             Log.Error(owner + ": " + name + " cannot be read, built-in settings kept", e);
             return null;
         }
+    }
+
+    /// <summary>
+    /// The file as a JSON document whose root is an object, for the caller to dispose; null after an error line when
+    /// it cannot be read, does not parse ("is damaged near line N") or holds something else than an object.
+    /// </summary>
+    public static JsonDocument? ReadObject(string path, long maxBytes, string owner, JsonDocumentOptions options)
+    {
+        var text = Read(path, maxBytes, owner);
+        if (text is null) return null;
+        var name = Path.GetFileName(path);
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text, options);
+        }
+        catch (JsonException e)
+        {
+            // The exception's message may quote the file, and settings may be keys: only the position is logged.
+            Log.Error(owner + ": " + name + " is damaged near line " + (e.LineNumber + 1) + ", built-in settings kept");
+            return null;
+        }
+        if (document.RootElement.ValueKind == JsonValueKind.Object) return document;
+        document.Dispose();
+        Log.Error(owner + ": " + name + " is not a JSON object, built-in settings kept");
+        return null;
     }
 
     /// <summary>A setting's name as it may go to the log: at most 40 characters, anything but letters, digits and "_" as "?".</summary>

@@ -29,38 +29,19 @@ public static class AdNetworkSettingsFile
         ArgumentNullException.ThrowIfNull(mobile);
         ArgumentNullException.ThrowIfNull(video);
         var name = Path.GetFileName(path);
-        var text = SettingsFileText.Read(path, MaxFileBytes, "ad networks");
-        if (text is null) return;
-        JsonDocument document;
-        try
+        using var document = SettingsFileText.ReadObject(path, MaxFileBytes, "ad networks", Options);
+        if (document is null) return;
+        foreach (var network in document.RootElement.EnumerateObject())
         {
-            document = JsonDocument.Parse(text, Options);
-        }
-        catch (JsonException e)
-        {
-            Log.Error("ad networks: " + name + " is damaged near line " + (e.LineNumber + 1) + ", built-in settings kept");
-            return;
-        }
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            var target = network.Name switch
             {
-                Log.Error("ad networks: " + name + " is not a JSON object, built-in settings kept");
-                return;
-            }
-            foreach (var network in root.EnumerateObject())
-            {
-                var target = network.Name switch
-                {
-                    "mobile" => mobile,
-                    "video" => video,
-                    _ => null,
-                };
-                if (target is null) Log.Error("ad networks: " + name + " names an unknown network, ignored: " + SettingsFileText.Printable(network.Name));
-                else if (network.Value.ValueKind != JsonValueKind.Object) Log.Error("ad networks: \"" + network.Name + "\" is not an object, ignored");
-                else foreach (var member in network.Value.EnumerateObject()) ApplyMember(target, network.Name, member);
-            }
+                "mobile" => mobile,
+                "video" => video,
+                _ => null,
+            };
+            if (target is null) Log.Error("ad networks: " + name + " names an unknown network, ignored: " + SettingsFileText.Printable(network.Name));
+            else if (network.Value.ValueKind != JsonValueKind.Object) Log.Error("ad networks: \"" + network.Name + "\" is not an object, ignored");
+            else foreach (var member in network.Value.EnumerateObject()) ApplyMember(target, network.Name, member);
         }
     }
 
