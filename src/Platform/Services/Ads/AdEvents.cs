@@ -43,6 +43,13 @@ internal static class AdEvents
         return true;
     }
 
+    /// <summary>A press on "Learn more": the ad's leaving event, then the sponsor's address.</summary>
+    internal static void Leave(Action? leaving, string what, string clickUrl)
+    {
+        Raise(leaving, what + " leaving the application");
+        OpenClickUrl(clickUrl);
+    }
+
     /// <summary>Opens the sponsor's address of a pressed ad; nothing when the network has none.</summary>
     internal static void OpenClickUrl(string url)
     {

@@ -58,8 +58,7 @@ internal sealed class SimulatedBannerAd(SimulatedMobileAdNetwork network, string
     private void Clicked()
     {
         AdEvents.Raise(Opened, What + " opened");
-        AdEvents.Raise(LeavingApplication, What + " leaving the application");
-        AdEvents.OpenClickUrl(network.Settings.ClickUrl);
+        AdEvents.Leave(LeavingApplication, What, network.Settings.ClickUrl);
         AdEvents.Raise(Closed, What + " closed");
     }
 }

@@ -67,11 +67,7 @@ internal sealed class SimulatedInterstitialAd(SimulatedMobileAdNetwork network, 
         AdEvents.Raise(Closed, What + " closed");
     }
 
-    void IAdAudience.LearnMore()
-    {
-        AdEvents.Raise(LeavingApplication, What + " leaving the application");
-        AdEvents.OpenClickUrl(network.Settings.ClickUrl);
-    }
+    void IAdAudience.LearnMore() => AdEvents.Leave(LeavingApplication, What, network.Settings.ClickUrl);
 
     private void Answered(AdSponsor? sponsor, string failure)
     {

@@ -65,11 +65,7 @@ internal sealed class SimulatedRewardedVideoAd(SimulatedMobileAdNetwork network)
         AdEvents.Raise(Closed, What + " closed");
     }
 
-    void IAdAudience.LearnMore()
-    {
-        AdEvents.Raise(LeftApplication, What + " leaving the application");
-        AdEvents.OpenClickUrl(network.Settings.ClickUrl);
-    }
+    void IAdAudience.LearnMore() => AdEvents.Leave(LeftApplication, What, network.Settings.ClickUrl);
 
     private void Answered(AdSponsor? sponsor, string failure)
     {
