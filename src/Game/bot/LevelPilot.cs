@@ -20,9 +20,8 @@ public sealed class LevelPilot
     private Rigidbody? _player;
     private Rigidbody? _rival;
     private Slider? _slider;
-    private float _playerHalfLength;
-    private Transform? _rivalTail;
-    private float _rivalTailHalfLength;
+    private TrainSpan? _own;
+    private TrainSpan? _rivalSpan;
     private bool _braking;
 
     public LevelPilot(InjectedInput input) => _input = input;
@@ -33,7 +32,7 @@ public sealed class LevelPilot
         _drive = null;
         _player = _rival = null;
         _slider = null;
-        _rivalTail = null;
+        _own = _rivalSpan = null;
         Release();
     }
 
@@ -45,11 +44,9 @@ public sealed class LevelPilot
             Release();
             return;
         }
-        var front = _player!.Transform.Position.Z + _playerHalfLength;
-        var tail = _rivalTail!.Position.Z - _rivalTailHalfLength;
-        var gap = tail - front;
+        var gap = _rivalSpan!.Tail - _own!.Front;
         var rivalSpeed = Math.Max(0f, _rival!.Velocity.Z);
-        var ownSpeed = _player.Velocity.Z;
+        var ownSpeed = _player!.Velocity.Z;
         var topSpeed = _drive.speed / 50f;
 
         var wanted = Math.Clamp(rivalSpeed + GapGain * (gap - FollowGap), 0f, topSpeed);
@@ -89,7 +86,7 @@ public sealed class LevelPilot
 
     private bool Bind()
     {
-        if (_drive.IsLive() && _rival.IsLive() && _slider.IsLive() && _rivalTail is not null) return true;
+        if (_drive.IsLive() && _rival.IsLive() && _slider.IsLive() && _rivalSpan is not null) return true;
         var player = GameObject.FindWithTag("Player");
         var rival = GameObject.FindWithTag("AiTrain");
         _slider = GameObject.FindWithTag("Slider")?.GetComponent<Slider>();
@@ -97,27 +94,8 @@ public sealed class LevelPilot
         _player = player?.GetComponent<Rigidbody>();
         _rival = rival?.GetComponent<Rigidbody>();
         if (player is null || rival is null || _slider is null || _drive is null || _player is null || _rival is null) return false;
-        _playerHalfLength = HalfLength(player);
-        (_rivalTail, _rivalTailHalfLength) = Tail(rival);
+        _own = TrainSpan.Of(player);
+        _rivalSpan = TrainSpan.Of(rival);
         return true;
-    }
-
-    /// <summary>The rival train's last car: the body furthest back among the locomotive's train.</summary>
-    private static (Transform Tail, float HalfLength) Tail(GameObject locomotive)
-    {
-        var train = locomotive.Transform.Parent ?? locomotive.Transform;
-        var tail = locomotive.Transform;
-        for (var i = 0; i < train.ChildCount; i++)
-        {
-            var child = train.GetChild(i);
-            if (child.GameObject.GetComponent<Rigidbody>() is not null && child.Position.Z < tail.Position.Z) tail = child;
-        }
-        return (tail, HalfLength(tail.GameObject));
-    }
-
-    private static float HalfLength(GameObject car)
-    {
-        var box = car.GetComponent<BoxCollider>();
-        return box is null ? 0f : box.Size.Z * car.Transform.LossyScale.Z / 2f;
     }
 }

@@ -19,8 +19,8 @@ internal static class CrossingBuilder
     public const float ZoneDistance = 120f;
 
     /// <summary>
-    /// Stopper to road. The AI train brakes only its locomotive, so a long train needs up to 28 m to stop from 4 m/s;
-    /// one that sees the stopper at the 15 m the look-ahead reaches still stops well before the barrier, and the
+    /// Stopper to road. The AI train stops within about 6 m, so one that sees the stopper at the 15 m the look-ahead
+    /// reaches stops well before the barrier, and the
     /// stopper is always nearer along the ray than a vehicle on the road.
     /// </summary>
     public const float StopperDistance = 32f;

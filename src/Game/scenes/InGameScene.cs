@@ -10,6 +10,9 @@ namespace RailDuel.Game.Scenes;
 /// </summary>
 internal static class InGameScene
 {
+    /// <summary>The rival's speed setting until its first change 8 s after "Go": a cruise of 3.2 m/s, so it pulls away at once.</summary>
+    public const float RivalStartSpeed = 160f;
+
     public static void Build()
     {
         var run = new GameObject("GameManager").AddComponent<GameManager>();
@@ -23,7 +26,7 @@ internal static class InGameScene
             run.allLevels[i] = LevelBuilder.Build(LevelCatalog.Levels[i], world);
             run.skyBoxes[i] = LevelCatalog.Levels[i].Sky;
         }
-        // The save point is the chosen level's; every level keeps it behind the rival's start.
+        // The save point is the chosen level's; each leaves the longest train a safe gap behind the rival's tail.
         var chosenLevel = LevelCatalog.Levels[Math.Clamp(LevelSelectionUi.selectedLevel, 1, LevelCatalog.Count) - 1];
         run.savePoint = SceneKit.Group("SavePoint", world, new Vector3(0, 0, chosenLevel.SavePoint));
 
@@ -68,6 +71,7 @@ internal static class InGameScene
     {
         rival.LocomotiveBody.IsKinematic = true;
         var drive = rival.Locomotive.AddComponent<AiMovement>();
+        drive.speed = RivalStartSpeed;
         drive.brakeForce = design.BrakeForce;
         drive.accelerationForce = design.AccelerationForce;
         // The exhaust plume drifts after a point above the chimney, trailing the moving train.

@@ -21,14 +21,14 @@ internal sealed record LevelDesign(
 internal static class LevelCatalog
 {
     public const float PlayerStartZ = 0f;
-    public const float RivalStartZ = 45f;
+    public const float RivalStartZ = 75f;
     public const float SavePointZ = 12f;
 
     public static readonly LevelDesign[] Levels =
     [
         new(1, "Green Valley", 720f,
             new SkyMaterial("Morning", new(70, 130, 210), new(190, 220, 245), new(120, 150, 110)),
-            new(96, 150, 72), new(46, 120, 52), SceneryDensity: 2, Seed: 11, Crossings: [230f, 500f]),
+            new(96, 150, 72), new(46, 120, 52), SceneryDensity: 2, Seed: 11, Crossings: [245f, 500f]),
         new(2, "Meadow Line", 560f,
             new SkyMaterial("Noon", new(50, 120, 225), new(175, 215, 250), new(130, 160, 110)),
             new(120, 170, 80), new(70, 140, 50), SceneryDensity: 2, Seed: 23, Crossings: [300f], SavePoint: 10f),
@@ -40,22 +40,22 @@ internal static class LevelCatalog
             new(210, 160, 100), new(150, 140, 60), SceneryDensity: 1, Seed: 41, Crossings: [260f, 470f], SavePoint: 8f),
         new(5, "Snow Pass", 820f,
             new SkyMaterial("Frost", new(140, 170, 210), new(225, 235, 245), new(200, 210, 220)),
-            new(230, 235, 240), new(60, 100, 80), SceneryDensity: 2, Seed: 53, Crossings: [220f, 420f, 640f], SavePoint: 12f),
+            new(230, 235, 240), new(60, 100, 80), SceneryDensity: 2, Seed: 53, Crossings: [245f, 420f, 640f], SavePoint: 12f),
         new(6, "Evening Farms", 780f,
             new SkyMaterial("Dusk", new(60, 60, 130), new(245, 160, 110), new(110, 90, 80)),
             new(110, 130, 70), new(80, 110, 45), SceneryDensity: 2, Seed: 67, Crossings: [250f, 560f], SavePoint: 11f),
         new(7, "Coast Road", 860f,
             new SkyMaterial("Sea Breeze", new(40, 110, 200), new(200, 230, 245), new(120, 170, 190)),
-            new(200, 190, 140), new(60, 130, 80), SceneryDensity: 2, Seed: 71, Crossings: [215f, 430f, 660f], SavePoint: 9f),
+            new(200, 190, 140), new(60, 130, 80), SceneryDensity: 2, Seed: 71, Crossings: [245f, 430f, 660f], SavePoint: 9f),
         new(8, "Pine Forest", 900f,
             new SkyMaterial("Overcast", new(110, 120, 140), new(190, 195, 200), new(90, 110, 90)),
-            new(70, 110, 60), new(30, 80, 40), SceneryDensity: 4, Seed: 83, Crossings: [230f, 470f, 700f], SavePoint: 13f),
+            new(70, 110, 60), new(30, 80, 40), SceneryDensity: 4, Seed: 83, Crossings: [245f, 470f, 700f], SavePoint: 13f),
         new(9, "Canyon Run", 880f,
             new SkyMaterial("Amber", new(120, 110, 170), new(250, 190, 120), new(170, 110, 70)),
             new(180, 110, 70), new(120, 110, 50), SceneryDensity: 1, Seed: 97, Crossings: [240f, 480f, 690f], SavePoint: 10f),
         new(10, "Midnight Express", 960f,
             new SkyMaterial("Night", new(10, 14, 40), new(50, 60, 110), new(25, 30, 45)),
-            new(45, 70, 50), new(25, 55, 35), SceneryDensity: 3, Seed: 101, Crossings: [235f, 500f, 760f], SavePoint: 12f),
+            new(45, 70, 50), new(25, 55, 35), SceneryDensity: 3, Seed: 101, Crossings: [245f, 500f, 760f], SavePoint: 12f),
     ];
 
     public static int Count => Levels.Length;

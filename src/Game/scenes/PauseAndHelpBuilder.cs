@@ -62,7 +62,7 @@ internal static class PauseAndHelpBuilder
         UiKit.Panel(slider, "Track", Anchors.Center, Vector2.Zero, new Vector2(40, 8), new Color(150, 160, 180), roundness: 1f);
         UiKit.Panel(slider, "Knob", Anchors.Center, new Vector2(6, 0), new Vector2(18, 18), Color.White, roundness: 1f);
 
-        var brake = Row(card, 1, "Hold BRAKE (or B) to stop. Keep a safe gap behind the rival.");
+        var brake = Row(card, 1, "Hold BRAKE (or B): it stops you in about 6 m. Brake by a 10 m gap.");
         UiKit.Label(UiKit.Panel(brake, "Dot", Anchors.Center, Vector2.Zero, new Vector2(38, 38), new Color(200, 40, 40), roundness: 1f),
             "Label", "B", 22, Anchors.Center, Vector2.Zero, new Vector2(38, 38), Color.White);
 
@@ -71,12 +71,12 @@ internal static class PauseAndHelpBuilder
         UiKit.Panel(signal, "Red", Anchors.Center, new Vector2(0, -9), new Vector2(12, 12), new Color(230, 50, 40), roundness: 1f);
         UiKit.Panel(signal, "Green", Anchors.Center, new Vector2(0, 9), new Vector2(12, 12), new Color(40, 90, 50), roundness: 1f);
 
-        var coupling = Row(card, 3, "Couplings snap when you brake or pull too hard: drive smoothly.");
+        var coupling = Row(card, 3, "Couplings snap if you bump into the rival: braking hard is safe.");
         UiKit.Panel(coupling, "CarLeft", Anchors.Center, new Vector2(-13, 0), new Vector2(16, 22), new Color(150, 160, 180), roundness: 0.2f);
         UiKit.Panel(coupling, "CarRight", Anchors.Center, new Vector2(13, 0), new Vector2(16, 22), new Color(150, 160, 180), roundness: 0.2f);
         UiKit.Panel(coupling, "Link", Anchors.Center, Vector2.Zero, new Vector2(14, 6), Gold, roundness: 1f);
 
-        UiKit.Label(card, "Goal", "Follow the rival all the way to the finish!", 24, Anchors.Bottom, new Vector2(-110, -36), new Vector2(480, 40), Gold, TextAlign.Left);
+        UiKit.Label(card, "Goal", "Stay close behind the rival to earn stars!", 24, Anchors.Bottom, new Vector2(-110, -36), new Vector2(480, 40), Gold, TextAlign.Left);
         var close = UiKit.Button(card, "CloseButton", "Close", Anchors.BottomRight, new Vector2(-30, -24), new Vector2(200, 68), Go, 32);
         close.OnClick.AddListener(help.CloseHelp);
         help.helpPage = page;

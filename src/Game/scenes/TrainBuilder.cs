@@ -78,7 +78,7 @@ internal static class TrainBuilder
             SceneKit.Collider(car, new Vector3(BodyWidth, BodyHeight + RideHeight, d.CarLength), center: new Vector3(0, -RideHeight / 2f, 0));
         }
 
-        var main = rival ? Dim(d.Body) : d.Body;
+        var main = rival ? d.RivalBody : d.Body;
         SceneKit.Box("Chassis", car, new Vector3(0, -BodyHeight / 2f - 0.05f, 0), new Vector3(BodyWidth + 0.1f, 0.25f, d.CarLength + 0.1f), new Color(35, 35, 38));
         for (var side = -1; side <= 1; side += 2)
             for (var axle = -1; axle <= 1; axle += 2)
@@ -142,6 +142,4 @@ internal static class TrainBuilder
 
     private static void CouplingModel(GameObject car, float carLength) =>
         SceneKit.Box("Coupling", car, new Vector3(0, -BodyHeight / 2f, carLength / 2f + Gap / 2f), new Vector3(0.2f, 0.2f, Gap + 0.1f), new Color(60, 60, 60));
-
-    private static Color Dim(Color c) => new((byte)(c.R * 0.8f), (byte)(c.G * 0.8f), (byte)(c.B * 0.8f));
 }

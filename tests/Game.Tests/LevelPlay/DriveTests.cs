@@ -30,7 +30,7 @@ public sealed class DriveTests : Support.GameTest
 
         // The drive blends the locomotive alone; the couplings share that loss with the whole train each step.
         var steps = CountSteps(() => Host.Frames(60));
-        var expected = start * MathF.Pow(1 - 0.5f * 0.5f * 0.02f * body.Mass / trainMass, steps);
+        var expected = start * MathF.Pow(1 - drive.accelerationForce * drive.accelerationForce * 0.02f * body.Mass / trainMass, steps);
         Assert.InRange(body.Velocity.Z, expected * 0.97f, expected * 1.03f);
         Assert.False(drive.brake);
     }
