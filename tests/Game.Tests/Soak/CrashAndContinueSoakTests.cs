@@ -24,6 +24,8 @@ public sealed class CrashAndContinueSoakTests : GameTest
         AdNetworkSettings.Mobile.VideoSeconds = 1f;
         SplashLoader.directScene = SceneNames.InGame;
         LevelSelectionUi.selectedLevel = 2;
+        // The fastest train: it closes on the rival quickly enough to break a coupling at every speed the rival picks.
+        TrainSelection.selectedTrain = 4;
         Enter(SceneNames.Splash);
 
         long? afterFirstMinute = null;
