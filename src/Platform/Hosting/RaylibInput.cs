@@ -4,47 +4,53 @@ using Raylib_cs;
 namespace RailDuel.Platform.Hosting;
 
 /// <summary>
-/// Keyboard, mouse, touch screen and window focus read from raylib each frame. The left mouse button is the
-/// pointer (touch 0); a real touch screen takes over while fingers are down. Main thread.
+/// Keyboard, mouse, wheel, touch screen and window focus read from raylib each frame. The left mouse button is
+/// the pointer (touch 0) and its position is written every frame; a real touch screen takes over while fingers are
+/// down. A key or a click pressed and released inside one frame still counts once. Main thread.
 /// </summary>
-internal sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput : IInputSource, IDisposable
 {
-    private static readonly KeyboardKey[] _keys = BuildKeyMap();
-    private System.Numerics.Vector2 _lastPosition;
+    // The right-hand and keypad twins read as the main key.
+    private static readonly (KeyboardKey Key, KeyCode Code)[] _bindings =
+    [
+        (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Enter, KeyCode.Enter),
+        (KeyboardKey.KpEnter, KeyCode.Enter), (KeyboardKey.Up, KeyCode.Up), (KeyboardKey.Down, KeyCode.Down),
+        (KeyboardKey.Left, KeyCode.Left), (KeyboardKey.Right, KeyCode.Right), (KeyboardKey.W, KeyCode.W),
+        (KeyboardKey.A, KeyCode.A), (KeyboardKey.S, KeyCode.S), (KeyboardKey.D, KeyCode.D), (KeyboardKey.B, KeyCode.B),
+        (KeyboardKey.H, KeyCode.H), (KeyboardKey.F11, KeyCode.F11), (KeyboardKey.F12, KeyCode.F12), (KeyboardKey.Tab, KeyCode.Tab),
+        (KeyboardKey.LeftShift, KeyCode.Shift), (KeyboardKey.RightShift, KeyCode.Shift),
+        (KeyboardKey.LeftAlt, KeyCode.Alt), (KeyboardKey.RightAlt, KeyCode.Alt),
+    ];
+    private static readonly KeyCode[] _codeOfKey = BuildCodeMap();
+    private readonly X11ButtonPresses? _quickPresses = X11ButtonPresses.TryOpen();
     private bool _focused = true;
+    private bool _quickPressPending;
 
     public void Poll(InputSnapshot snapshot)
     {
-        for (var k = 1; k < _keys.Length; k++)
-        {
-            var key = _keys[k];
-            if (key == KeyboardKey.Null) continue;
-            // IsKeyPressed catches a press and release that both fell inside one frame.
-            if (Raylib.IsKeyDown(key) || Raylib.IsKeyPressed(key)) snapshot.SetKey((KeyCode)k, true);
-        }
-        if (Raylib.IsKeyDown(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) snapshot.SetKey(KeyCode.Enter, true);
+        for (var i = 0; i < _bindings.Length; i++)
+            if (Raylib.IsKeyDown(_bindings[i].Key)) snapshot.SetKey(_bindings[i].Code, true);
+        // The queue of this frame's presses keeps a key that went down and up again before the frame ended.
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+            if ((uint)pressed < (uint)_codeOfKey.Length && _codeOfKey[(int)pressed] != KeyCode.None) snapshot.SetKey(_codeOfKey[(int)pressed], true);
 
-        bool down;
-        System.Numerics.Vector2 position;
         if (Raylib.GetTouchPointCount() > 0)
         {
-            down = true;
-            position = Raylib.GetTouchPosition(0);
+            snapshot.PointerDown = true;
+            snapshot.PointerPosition = Raylib.GetTouchPosition(0);
         }
         else
         {
-            down = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
-            position = Raylib.GetMousePosition();
+            var down = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+            // A press the X server reported that raylib's state does not show is taken one frame later: by then
+            // raylib has read every event up to it, the pointer's last move included, and shows it itself if it
+            // was a slow press after all. Counted only over the window.
+            var quickPress = _quickPressPending && !down && Raylib.IsCursorOnScreen();
+            _quickPressPending = (_quickPresses?.TakeLeftPresses() ?? 0) > 0 && !down;
+            snapshot.PointerDown = down || quickPress;
+            snapshot.PointerPosition = Raylib.GetMousePosition();
         }
-        // Another source (the bot) may hold the pointer or have just let it go; an idle mouse that has not moved
-        // does not take it away, or the bot's release would land where the mouse rests.
-        var moved = position != _lastPosition;
-        _lastPosition = position;
-        if (down || (moved && !snapshot.PointerDown))
-        {
-            snapshot.PointerPosition = position;
-            snapshot.PointerDown |= down;
-        }
+        snapshot.ScrollDelta += Raylib.GetMouseWheelMove();
 
         var focused = Raylib.IsWindowFocused();
         if (focused != _focused)
@@ -54,23 +60,13 @@ internal sealed class RaylibInput : IInputSource
         }
     }
 
-    private static KeyboardKey[] BuildKeyMap()
+    public void Dispose() => _quickPresses?.Dispose();
+
+    /// <summary>raylib key number to our key.</summary>
+    private static KeyCode[] BuildCodeMap()
     {
-        var map = new KeyboardKey[Enum.GetValues<KeyCode>().Length];
-        map[(int)KeyCode.Escape] = KeyboardKey.Escape;
-        map[(int)KeyCode.Space] = KeyboardKey.Space;
-        map[(int)KeyCode.Enter] = KeyboardKey.Enter;
-        map[(int)KeyCode.Up] = KeyboardKey.Up;
-        map[(int)KeyCode.Down] = KeyboardKey.Down;
-        map[(int)KeyCode.Left] = KeyboardKey.Left;
-        map[(int)KeyCode.Right] = KeyboardKey.Right;
-        map[(int)KeyCode.W] = KeyboardKey.W;
-        map[(int)KeyCode.A] = KeyboardKey.A;
-        map[(int)KeyCode.S] = KeyboardKey.S;
-        map[(int)KeyCode.D] = KeyboardKey.D;
-        map[(int)KeyCode.B] = KeyboardKey.B;
-        map[(int)KeyCode.H] = KeyboardKey.H;
-        map[(int)KeyCode.F12] = KeyboardKey.F12;
+        var map = new KeyCode[(int)KeyboardKey.KeyboardMenu + 1];
+        foreach (var (key, code) in _bindings) map[(int)key] = code;
         return map;
     }
 }

@@ -33,7 +33,7 @@ public sealed class WindowHost
 
     public GameLoop Loop { get; } = new();
 
-    /// <summary>Keys and pointer set by code (the bot); they act alongside the real mouse and keyboard.</summary>
+    /// <summary>Keys and pointer set by code (the bot): its keys add to the keyboard's, its pointer stands in for the mouse only while it drives it.</summary>
     public InjectedInput Injected { get; } = new();
 
     /// <summary>True once the requested screenshot has been written.</summary>
@@ -83,9 +83,9 @@ public sealed class WindowHost
 
     private WindowExit RunOpenWindow()
     {
-        var raylibInput = new RaylibInput();
-        Input.Input.AddSource(Injected);
+        using var raylibInput = new RaylibInput();
         Input.Input.AddSource(raylibInput);
+        Input.Input.AddSource(Injected);
         var audio = RaylibAudioOutput.TryOpen();
         AudioOutput.Current = audio;
         using var font = GameFont.Load(Assets.PathOf(GameFont.AssetPath));

@@ -4,7 +4,9 @@ namespace RailDuel.Platform.Input;
 
 /// <summary>
 /// Input set by code: tests and the bot press keys and move a finger through it exactly as a person would
-/// through the window. Positions are in pixels, origin top-left (the drawing coordinates).
+/// through the window. Positions are in pixels, origin top-left (the drawing coordinates). Its keys add to the
+/// devices' keys; the pointer is its own only while it drives it (from a press or a move until the frame that
+/// reports the release), and the real mouse has it the rest of the time.
 /// </summary>
 public sealed class InjectedInput : IInputSource
 {
@@ -12,11 +14,16 @@ public sealed class InjectedInput : IInputSource
     private readonly Queue<KeyCode> _taps = new();
     private KeyCode? _lastTap;
     private bool _pressPending;
+    private bool _driving;
     private bool? _focus;
+    private float _scroll;
 
     public Vector2 PointerPosition { get; private set; }
 
     public bool PointerDown { get; private set; }
+
+    /// <summary>True while this source has the pointer: it is down, or a move or release has yet to be reported.</summary>
+    public bool IsDrivingPointer => _driving;
 
     public void Press(KeyCode key) => _held.Add(key);
 
@@ -31,11 +38,19 @@ public sealed class InjectedInput : IInputSource
         PointerPosition = position;
         PointerDown = true;
         _pressPending = true;
+        _driving = true;
     }
 
-    public void PointerMove(Vector2 position) => PointerPosition = position;
+    public void PointerMove(Vector2 position)
+    {
+        PointerPosition = position;
+        _driving = true;
+    }
 
     public void PointerRelease() => PointerDown = false;
+
+    /// <summary>Turns the wheel by <paramref name="notches"/> (positive up), reported on the next frame.</summary>
+    public void Scroll(float notches) => _scroll += notches;
 
     /// <summary>Reports a focus change on the next frame (leaving for a browser and coming back).</summary>
     public void SetFocus(bool hasFocus) => _focus = hasFocus;
@@ -51,13 +66,17 @@ public sealed class InjectedInput : IInputSource
         }
         else _lastTap = null;
 
-        var down = PointerDown || _pressPending;
-        _pressPending = false;
-        if (down || !snapshot.PointerDown)
+        if (_driving)
         {
+            var down = PointerDown || _pressPending;
+            _pressPending = false;
             snapshot.PointerPosition = PointerPosition;
-            snapshot.PointerDown |= down;
+            snapshot.PointerDown = down;
+            // Reported up (a release, or a hover move): the pointer goes back to the device from the next frame.
+            _driving = down;
         }
+        snapshot.ScrollDelta += _scroll;
+        _scroll = 0;
         if (_focus is { } focus)
         {
             snapshot.FocusChange = focus;

@@ -27,6 +27,9 @@ public static class Input
 
     public static bool PointerReleasedThisFrame => !_current.PointerDown && _previous.PointerDown;
 
+    /// <summary>Wheel notches turned this frame: positive away from the player (up), negative toward.</summary>
+    public static float ScrollDelta => _current.ScrollDelta;
+
     /// <summary>The focus change reported this frame, if any.</summary>
     public static bool? FocusChange => _current.FocusChange;
 
@@ -42,7 +45,20 @@ public static class Input
 
     public static bool GetKeyUp(KeyCode key) => !_current.IsHeld(key) && _previous.IsHeld(key);
 
-    public static void AddSource(IInputSource source) => _sources.Add(source);
+    /// <summary>
+    /// Adds a source. Devices are polled first and injected sources after them, so that an injected source that
+    /// drives the pointer has the last word on it; keys of all sources add up.
+    /// </summary>
+    public static void AddSource(IInputSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (source is InjectedInput) _sources.Add(source);
+        else
+        {
+            var firstInjected = _sources.FindIndex(s => s is InjectedInput);
+            _sources.Insert(firstInjected < 0 ? _sources.Count : firstInjected, source);
+        }
+    }
 
     public static void RemoveSource(IInputSource source) => _sources.Remove(source);
 

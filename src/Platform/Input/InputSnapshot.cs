@@ -15,6 +15,9 @@ public sealed class InputSnapshot
 
     public bool PointerDown { get; set; }
 
+    /// <summary>Wheel notches this frame, positive up; sources add to it.</summary>
+    public float ScrollDelta { get; set; }
+
     /// <summary>Set for a frame when the window gains (true) or loses (false) focus.</summary>
     public bool? FocusChange { get; set; }
 
@@ -27,6 +30,7 @@ public sealed class InputSnapshot
         Array.Copy(other.Keys, Keys, Keys.Length);
         PointerPosition = other.PointerPosition;
         PointerDown = other.PointerDown;
+        ScrollDelta = other.ScrollDelta;
         FocusChange = other.FocusChange;
     }
 
@@ -34,11 +38,15 @@ public sealed class InputSnapshot
     {
         Array.Clear(Keys);
         PointerDown = false;
+        ScrollDelta = 0;
         FocusChange = null;
     }
 }
 
-/// <summary>Something that reports input each frame: the window, or a test's injected input.</summary>
+/// <summary>
+/// Something that reports input each frame: the window's devices, or a test's injected input. A device writes its
+/// pointer every frame; an injected source writes it only while it drives it (see <see cref="Input.AddSource"/>).
+/// </summary>
 public interface IInputSource
 {
     /// <summary>Writes the current state into <paramref name="snapshot"/>; called once per frame on the main thread.</summary>

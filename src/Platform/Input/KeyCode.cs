@@ -17,7 +17,13 @@ public enum KeyCode
     D,
     B,
     H,
+    F11,
     F12,
+    Tab,
+    /// <summary>Either shift key.</summary>
+    Shift,
+    /// <summary>Either alt key.</summary>
+    Alt,
 }
 
 public enum TouchPhase

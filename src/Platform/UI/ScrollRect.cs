@@ -53,6 +53,17 @@ public sealed class ScrollRect : Behaviour, IRaycastTarget
         }
     }
 
+    /// <summary>Screen pixels the strip moves per wheel notch.</summary>
+    internal const float WheelStepPixels = 120f;
+
+    /// <summary>Moves the strip for a turn of the wheel: up shows what lies to the left, down what lies to the right.</summary>
+    internal void Wheel(float notches)
+    {
+        if (_dragging || !TryGetExtent(out _, out _, out var pixelsPerUnit)) return;
+        Velocity = 0;
+        ShiftContent(notches * WheelStepPixels / pixelsPerUnit);
+    }
+
     internal void BeginDrag(Vector2 pointer)
     {
         if (Content is null) return;

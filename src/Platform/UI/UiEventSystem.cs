@@ -27,6 +27,15 @@ internal static class UiEventSystem
         if (Input.Input.PointerPressedThisFrame) Press(pointer);
         else if (Input.Input.PointerHeld) Drag(pointer);
         else if (Input.Input.PointerReleasedThisFrame) Release(pointer);
+        if (Input.Input.ScrollDelta != 0) Wheel(pointer, Input.Input.ScrollDelta);
+    }
+
+    /// <summary>The wheel turns the scroll view under the pointer, also when a button inside it is what the pointer is over.</summary>
+    private static void Wheel(Vector2 pointer, float notches)
+    {
+        var hit = UiRaycast.Topmost(pointer);
+        var scroll = UiRaycast.FindHandler(hit) as ScrollRect ?? (hit is null ? null : UiRaycast.FindScrollAbove(hit));
+        scroll?.Wheel(notches);
     }
 
     internal static void Clear()

@@ -71,6 +71,30 @@ public sealed class InputTests : EngineTest
     }
 
     [Fact]
+    public void TheDevice_OwnsThePointer_AndTheInjectedSourceOnlyWhileItDrives()
+    {
+        // The device is added after the host's injected source, as in the window; it is polled first all the same.
+        var mouse = new Device { Position = new Vector2(640, 521) };
+        InputState.AddSource(mouse);
+        ReadEveryFrame(() => $"{InputState.PointerPosition.X:0},{InputState.PointerPosition.Y:0} {Touches()}");
+
+        Frames(1);
+        mouse.Down = true;
+        Frames(1);
+        mouse.Down = false;
+        Frames(1);
+        Host.Injected.PointerPress(new Vector2(10, 20));
+        Frames(1);
+        Host.Injected.PointerRelease();
+        Frames(2);
+
+        Assert.Equal(
+            ["640,521 none", "640,521 Began (640, 199) pressed", "640,521 Ended (640, 199) released",
+             "10,20 Began (10, 700) pressed", "10,20 Ended (10, 700) released", "640,521 none"],
+            _seen);
+    }
+
+    [Fact]
     public void TouchPositions_FollowTheScreenHeight()
     {
         Screen.SetSize(800, 600);
@@ -94,6 +118,18 @@ public sealed class InputTests : EngineTest
         Frames(1);
 
         Assert.Equal(["reader.Focus False", "reader.Focus True"], _journal.Where(j => j.Contains("Focus")));
+    }
+
+    private sealed class Device : IInputSource
+    {
+        public Vector2 Position;
+        public bool Down;
+
+        public void Poll(InputSnapshot snapshot)
+        {
+            snapshot.PointerPosition = Position;
+            snapshot.PointerDown = Down;
+        }
     }
 
     private void ReadEveryFrame(Func<string> read) => _reader.On["Update"] = _ => _seen.Add(read());

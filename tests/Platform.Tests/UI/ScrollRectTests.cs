@@ -35,6 +35,29 @@ public sealed class ScrollRectTests
     }
 
     [Fact]
+    public void TheWheel_OverAButtonOfTheStrip_ScrollsIt_AndStopsAtTheEnds_AndOutsideTheStripDoesNothing()
+    {
+        var (bed, scroll, button) = Strip();
+        var content = scroll.Content!;
+        var events = UiTestBed.Record(button);
+        bed.MoveTo(new(290, 360));
+
+        bed.Host.Injected.Scroll(-2);
+        bed.Host.Frame();
+        Assert.Equal(-2 * ScrollRect.WheelStepPixels, content.AnchoredPosition.X, 3);
+
+        bed.Host.Injected.Scroll(50);
+        bed.Host.Frame();
+        Assert.Equal(0f, content.AnchoredPosition.X, 3);
+
+        bed.MoveTo(new(640, 100));
+        bed.Host.Injected.Scroll(-1);
+        bed.Host.Frame();
+        Assert.Equal(0f, content.AnchoredPosition.X, 3);
+        Assert.Empty(events);
+    }
+
+    [Fact]
     public void Drag_IsMeasuredInScreenPixels_OnALargerScreen()
     {
         var (bed, scroll, _) = Strip(1920, 1080);

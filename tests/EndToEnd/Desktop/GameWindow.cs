@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace RailDuel.EndToEnd.Desktop;
+
+/// <summary>
+/// The game in its own window on the test's X display, driven as a person drives it: through the X server with
+/// xdotool (plain, stationary clicks and real key presses). It reads the game's status lines as they come, so a
+/// test waits for what the game says rather than for a fixed time.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    /// <summary>How long a condition may take on a loaded machine before the test gives up.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly Process _process;
+    private readonly List<string> _lines = [];
+    private readonly System.Text.StringBuilder _errors = new();
+    private readonly string _profile;
+
+    private GameWindow(string profile, string[] args)
+    {
+        _profile = profile;
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "RailDuel.dll"));
+        // An ad server nobody listens on: the shipped configuration, no waiting on the network.
+        foreach (var a in (string[])["--profile-dir", profile, "--ad-server", "http://127.0.0.1:9/", .. args]) start.ArgumentList.Add(a);
+        _process = Process.Start(start)!;
+        _process.OutputDataReceived += (_, e) => { if (e.Data is { } line) lock (_lines) _lines.Add(line.Trim()); };
+        _process.ErrorDataReceived += (_, e) => { if (e.Data is { } line) lock (_errors) _errors.AppendLine(line); };
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+        WindowId = WaitFor(() => Xdo.WindowOf(_process.Id), "the game's window");
+    }
+
+    public string WindowId { get; }
+
+    /// <summary>Starts the game with <paramref name="args"/> and waits for its window.</summary>
+    public static GameWindow Start(string profile, params string[] args) => new(profile, args);
+
+    public IReadOnlyList<string> SceneLines
+    {
+        get
+        {
+            lock (_lines) return _lines.Where(l => l.StartsWith("scene: ", StringComparison.Ordinal) || l.StartsWith("level: ", StringComparison.Ordinal)).ToList();
+        }
+    }
+
+    public string Errors
+    {
+        get
+        {
+            lock (_errors) return _errors.ToString();
+        }
+    }
+
+    /// <summary>Waits until the game has printed <paramref name="line"/> <paramref name="times"/> times in all.</summary>
+    public void WaitForLine(string line, int times = 1) =>
+        WaitFor(() => CountOf(line) >= times ? "" : null, $"'{line}' x{times}");
+
+    public int CountOf(string line)
+    {
+        lock (_lines) return _lines.Count(l => l == line);
+    }
+
+    /// <summary>Waits until the saved profile holds <paramref name="value"/> under <paramref name="key"/>.</summary>
+    public void WaitForProfile(string key, string value) => WaitFor(() => ProfileValue(key) == value ? "" : null, $"profile {key} = {value}");
+
+    public string? ProfileValue(string key)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(_profile, "profile.json")));
+            foreach (var section in new[] { "ints", "strings" })
+                if (doc.RootElement.TryGetProperty(section, out var entries) && entries.TryGetProperty(key, out var v))
+                    return v.ValueKind == JsonValueKind.Number ? v.GetRawText() : v.GetString();
+        }
+        catch (Exception e) when (e is IOException or JsonException) { }
+        return null;
+    }
+
+    /// <summary>A plain click: the pointer goes to (x, y) of the 1280x720 window, rests, and the button goes down and up.</summary>
+    public void Click(int x, int y)
+    {
+        Xdo.Run("mousemove", "--window", WindowId, x.ToString(), y.ToString());
+        Thread.Sleep(150);
+        Xdo.Run("click", "1");
+    }
+
+    /// <summary>
+    /// Clicks at (x, y) until <paramref name="done"/> holds, for a button that shows up at a moment the game
+    /// chooses (a pop-up after its delay); a click where nothing is yet lands on nothing.
+    /// </summary>
+    public void ClickUntil(int x, int y, Func<GameWindow, bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < Patience && !_process.HasExited)
+        {
+            Click(x, y);
+            var tried = Stopwatch.StartNew();
+            while (tried.Elapsed < TimeSpan.FromSeconds(2))
+            {
+                if (done(this)) return;
+                Thread.Sleep(100);
+            }
+        }
+        throw new TimeoutException($"clicked at {x},{y} in vain for {what}; scene lines: {string.Join(" | ", SceneLines)}\n{Errors}");
+    }
+
+    /// <summary>Whether the game has logged a line containing <paramref name="text"/>.</summary>
+    public bool HasLogged(string text) => Errors.Contains(text, StringComparison.Ordinal);
+
+    /// <summary>One key pressed and released at once, as <c>xdotool key</c> sends it (often inside one frame).</summary>
+    public void Key(string key) => Xdo.Run("key", "--clearmodifiers", key);
+
+    public void Wheel(int x, int y, bool down, int notches)
+    {
+        Xdo.Run("mousemove", "--window", WindowId, x.ToString(), y.ToString());
+        Thread.Sleep(150);
+        Xdo.Run("click", "--repeat", notches.ToString(), "--delay", "60", down ? "5" : "4");
+    }
+
+    /// <summary>Waits for the game to end by itself (its --seconds) and returns its exit code.</summary>
+    public int WaitForExit()
+    {
+        if (!_process.WaitForExit(Patience)) throw new TimeoutException("the game did not stop by itself\n" + Errors);
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        _process.WaitForExit();
+        _process.Dispose();
+    }
+
+    private T WaitFor<T>(Func<T?> probe, string what) where T : class
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < Patience)
+        {
+            if (probe() is { } found) return found;
+            if (_process.HasExited) break;
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"waited in vain for {what}; scene lines: {string.Join(" | ", SceneLines)}\n{Errors}");
+    }
+}
