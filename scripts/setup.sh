@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Installs what the game and its tests need on a fresh Debian machine: the X, OpenGL (Mesa) and Xvfb
-# libraries Raylib opens at run time. Does nothing for packages already there.
+# libraries Raylib opens at run time, and xdotool, with which the end-to-end tests click and type in the window.
+# Does nothing for packages already there.
 set -euo pipefail
 
-packages=(xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 libasound2)
+packages=(xvfb xauth xdotool libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 libasound2)
 missing=()
 for p in "${packages[@]}"; do
   dpkg -s "$p" >/dev/null 2>&1 || missing+=("$p")
