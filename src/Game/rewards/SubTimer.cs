@@ -122,7 +122,7 @@ public sealed class SubTimer : Behaviour
         }
         if (!useTextSystem) return "";
         if (left.TotalDays >= 1) return DaysWord(left.Days);
-        return ClockWord(left.Minutes, left.Seconds);
+        return ClockWord(left.Hours, left.Minutes, left.Seconds);
     }
 
     /// <summary>The stored due moment; a text that does not parse counts as due now and is written again so it parses.</summary>
@@ -151,13 +151,19 @@ public sealed class SubTimer : Behaviour
         return _daysWord;
     }
 
-    private string ClockWord(int minutes, int seconds)
+    /// <summary>
+    /// Minutes and seconds, with the hours in front once an hour or more is left: 23 h 59 min must not read like
+    /// the last minute.
+    /// </summary>
+    private string ClockWord(int hours, int minutes, int seconds)
     {
-        var key = minutes * 60 + seconds;
+        var key = (hours * 60 + minutes) * 60 + seconds;
         if (key != _clockWordSeconds)
         {
             _clockWordSeconds = key;
-            _clockWord = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+            _clockWord = hours > 0
+                ? string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", hours, minutes, seconds)
+                : string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
         }
         return _clockWord;
     }

@@ -55,11 +55,13 @@ public sealed class SubTimerTests : Support.GameTest
     [InlineData(26 * 3600, "1 Days")]
     [InlineData(51 * 3600, "2 Days")]
     [InlineData(24 * 3600, "1 Days")]
-    [InlineData(23 * 3600 + 59 * 60 + 59, "59:59")]
-    [InlineData(3600 + 5 * 60 + 3, "05:03")]
+    [InlineData(23 * 3600 + 59 * 60 + 59, "23:59:59")]
+    [InlineData(23 * 3600 + 58 * 60, "23:58:00")]
+    [InlineData(3600 + 5 * 60 + 3, "01:05:03")]
+    [InlineData(3599, "59:59")]
     [InlineData(5 * 60 + 3, "05:03")]
     [InlineData(1, "00:01")]
-    public void CountdownWord_ShowsDaysOrMinutesAndSeconds(int secondsLeft, string expected)
+    public void CountdownWord_ShowsDaysOrTheClockWithHoursOnlyWhenAnHourIsLeft(int secondsLeft, string expected)
     {
         StoreDueIn(TimeSpan.FromSeconds(secondsLeft + 1));
         FirstRefresh();
