@@ -104,6 +104,7 @@ public sealed class MoreGame2017 : Behaviour
             {
                 comId = game.ComId,
                 gameId = game.AppId,
+                appName = game.AppName,
                 marketUrl = game.StoreLink(market_Link),
                 texture = holder.IsLive() ? holder.texture : null,
             });

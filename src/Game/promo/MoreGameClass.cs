@@ -10,6 +10,9 @@ public sealed class MoreGameClass
 
     public string comId = "";
 
+    /// <summary>The game's display name, shown under its tile.</summary>
+    public string appName = "";
+
     /// <summary>The game's picture, or none when its download failed.</summary>
     public Texture? texture;
 }

@@ -3,14 +3,17 @@ using RailDuel.Game.Rewards;
 
 namespace RailDuel.Game.Scenes;
 
-/// <summary>The free-credit page: coins for subscribing, signing in and watching a channel video.</summary>
+/// <summary>
+/// The free-credit page: coins for subscribing, signing in and watching a channel video, each amount shown on its
+/// own button, on an opaque card so nothing of the page below shows through.
+/// </summary>
 internal static class FreeCreditPageBuilder
 {
     public static GameObject Build(GameObject canvas, JAdsHandler handler)
     {
         var page = AdsCanvasBuilder.Page(canvas, "FreeCreditPage");
-        UiKit.Overlay(page, "Dim", FrontendStyle.Dim);
-        var card = UiKit.Panel(page, "Card", Anchors.Center, Vector2.Zero, new Vector2(720, 520), FrontendStyle.Card, roundness: 0.08f);
+        UiKit.Overlay(page, "Dim", DialogStyle.Dim);
+        var card = UiKit.Panel(page, "Card", Anchors.Center, Vector2.Zero, new Vector2(720, 520), DialogStyle.Card with { A = 255 }, roundness: 0.08f);
         UiKit.ShadowedLabel(card, "Title", "FREE COINS", 54, Anchors.Top, new Vector2(0, 26), new Vector2(600, 70), FrontendStyle.Gold, FrontendStyle.TitleShadow);
 
         var credit = page.AddComponent<JFreeCredit>();
@@ -30,12 +33,15 @@ internal static class FreeCreditPageBuilder
 
     private static Button Offer(GameObject card, string name, string caption, string coins, int row, Color color)
     {
-        var button = UiKit.Button(card, name, caption, Anchors.Top, new Vector2(-50, 118 + row * 92), new Vector2(520, 76), color, 28);
-        if (coins.Length > 0)
-        {
-            UiKit.Coin(card, name + "Coin", Anchors.Top, new Vector2(258, 134 + row * 92), 40);
-            UiKit.Label(card, name + "Coins", coins, 30, Anchors.Top, new Vector2(340, 130 + row * 92), new Vector2(100, 48), FrontendStyle.Gold, TextAlign.Left);
-        }
+        var button = UiKit.Button(card, name, caption, Anchors.Top, new Vector2(0, 118 + row * 92), new Vector2(620, 76), color, 28);
+        if (coins.Length == 0) return button;
+        // The caption keeps the left of the button; the amount sits on a dark pill at its right end.
+        var label = button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+        label.GameObject.GetComponent<RectTransform>()!.Place(Anchors.Left, new Vector2(24, 0), new Vector2(430, 76));
+        label.Alignment = TextAlign.Left;
+        var pill = UiKit.Panel(button.GameObject, name + "Reward", Anchors.Right, new Vector2(-10, 0), new Vector2(150, 56), FrontendStyle.Pill, roundness: 1f);
+        UiKit.Coin(pill, name + "Coin", Anchors.Left, new Vector2(8, 0), 40);
+        UiKit.Label(pill, name + "Coins", coins, 28, Anchors.Right, new Vector2(-14, 0), new Vector2(92, 48), FrontendStyle.Gold, TextAlign.Right);
         return button;
     }
 

@@ -5,11 +5,11 @@ namespace RailDuel.Game.Scenes;
 /// <summary>The message dialog and the video pop-up, both closed at scale zero, on a canvas a scene gives.</summary>
 internal static class PopUpBuilder
 {
-    private static readonly Color CardColor = new(24, 30, 46, 250);
-    private static readonly Color Gold = new(255, 206, 84);
-    private static readonly Color Yes = new(46, 164, 84);
-    private static readonly Color No = new(186, 52, 52);
-    private static readonly Color Plain = new(52, 120, 200);
+    private static readonly Color CardColor = DialogStyle.Card;
+    private static readonly Color Gold = DialogStyle.Title;
+    private static readonly Color Yes = DialogStyle.Accept;
+    private static readonly Color No = DialogStyle.Cancel;
+    private static readonly Color Plain = DialogStyle.Plain;
 
     public readonly record struct Built(PopUpManager Dialog, VideoPopUp VideoPopUp);
 
@@ -17,7 +17,7 @@ internal static class PopUpBuilder
 
     private static PopUpManager Dialog(GameObject canvas)
     {
-        var root = Closed(UiKit.Overlay(canvas, "MessagePopUp", new Color(0, 0, 0, 150)));
+        var root = Closed(UiKit.Overlay(canvas, "MessagePopUp", DialogStyle.Dim));
         var dialog = root.AddComponent<PopUpManager>();
         var card = UiKit.Panel(root, "Card", Anchors.Center, Vector2.Zero, new Vector2(680, 420), CardColor);
         dialog.titleTxt = UiKit.Label(card, "Title", "", 50, Anchors.Top, new Vector2(0, 22), new Vector2(620, 64), Gold);
@@ -45,7 +45,7 @@ internal static class PopUpBuilder
 
     private static VideoPopUp VideoOffer(GameObject canvas)
     {
-        var root = Closed(UiKit.Overlay(canvas, "VideoPopUp", new Color(0, 0, 0, 150)));
+        var root = Closed(UiKit.Overlay(canvas, "VideoPopUp", DialogStyle.Dim));
         var popUp = root.AddComponent<VideoPopUp>();
         var card = UiKit.Panel(root, "Card", Anchors.Center, Vector2.Zero, new Vector2(620, 300), CardColor);
         UiKit.Label(card, "Title", "UNLOCK BY VIDEO", 42, Anchors.Top, new Vector2(0, 24), new Vector2(560, 56), Gold);

@@ -16,7 +16,6 @@ internal static class PromoPagesBuilder
 
     private static readonly Color PictureBack = new(40, 48, 66);
     private static readonly Color Scrim = new(0, 0, 0, 190);
-    private static readonly Color SolidCard = new(16, 20, 32, 250);
 
     /// <summary>
     /// Builds every page into the handler's page roots and hands the widgets to the promotion components on the
@@ -43,7 +42,8 @@ internal static class PromoPagesBuilder
             (list.exitPics, list.downloadPics) = ExitPage2(exitPage2);
             list.moreGameIcons = MoreGamesPage(handler.moreGameContent[0], handler, out var featureSlot);
             list.featureSprite = featureSlot;
-            var catalogue = PromoCatalogueBuilder.Build(ads, handler.moreGameContent[0].Transform.Parent!.GameObject, holderTemplate);
+            var catalogue = PromoCatalogueBuilder.Build(ads, handler.moreGameContent[0].Transform.Parent!.GameObject, holderTemplate,
+                handler.moreGameContent[0].GetComponentInChildren<PromoGrid>(includeInactive: true)!);
             handler.moreGameContent = [.. handler.moreGameContent, catalogue];
         }
     }
@@ -123,26 +123,61 @@ internal static class PromoPagesBuilder
         return (pictures, downloads);
     }
 
+    /// <summary>
+    /// The featured game on the left; on the right one scrolling grid of the other games (two rows, titled cells),
+    /// into which the catalogue adds its tiles.
+    /// </summary>
     private static List<Image> MoreGamesPage(GameObject page, JAdsHandler handler, out Image featureSlot)
     {
-        UiKit.Overlay(page, "Dim", FrontendStyle.Dim);
-        // Nearly opaque: the page covers the whole screen and the menu should not read through it.
-        var card = UiKit.Panel(page, "Card", Anchors.Center, Vector2.Zero, new Vector2(1200, 680), SolidCard, roundness: 0.05f);
+        UiKit.Overlay(page, "Dim", DialogStyle.Dim);
+        var card = UiKit.Panel(page, "Card", Anchors.Center, Vector2.Zero, new Vector2(1200, 680), DialogStyle.Card with { A = 255 }, roundness: 0.05f);
         UiKit.ShadowedLabel(card, "Title", "MORE GAMES", 48, Anchors.Top, new Vector2(0, 18), new Vector2(700, 64), FrontendStyle.Gold,
             FrontendStyle.TitleShadow);
         UiKit.Button(card, "CloseButton", "X", Anchors.TopRight, new Vector2(-16, 16), new Vector2(64, 64), FrontendStyle.Quiet, 34)
             .OnClick.AddListener(handler.HideAll);
-        var icons = new List<Image>(MoreGameIconCount);
+
+        UiKit.Label(card, "FeatureCaption", "Featured", 26, Anchors.TopLeft, new Vector2(40, 110), new Vector2(300, 36), FrontendStyle.Caption,
+            TextAlign.Left);
+        featureSlot = TappablePicture(card, "FeaturePic", Anchors.TopLeft, new Vector2(40, 150), new Vector2(460, 300));
+        var featureTitle = UiKit.Label(card, "FeatureTitle", "", 30, Anchors.TopLeft, new Vector2(40, 462), new Vector2(460, 44), FrontendStyle.Title);
+
+        UiKit.Label(card, "GridCaption", "More of our games", 26, Anchors.TopLeft, new Vector2(550, 110), new Vector2(400, 36), FrontendStyle.Caption,
+            TextAlign.Left);
+        var view = UiKit.Node(card, "GamesView", Anchors.TopLeft, new Vector2(550, 150), new Vector2(GridColumnsInView * CellPitch.X, 2 * CellPitch.Y));
+        var scroll = view.AddComponent<ScrollRect>();
+        view.AddComponent<Image>().Color = Color.Clear;
+        var content = new GameObject("Content", view.Transform).AddComponent<RectTransform>();
+        content.AnchorMin = Vector2.Zero;
+        content.AnchorMax = new Vector2(0, 1);
+        content.Pivot = new Vector2(0, 0.5f);
+        content.SizeDelta = Vector2.Zero;
+        scroll.Content = content;
+
+        var grid = view.AddComponent<PromoGrid>();
+        grid.content = content;
+        grid.pitch = CellPitch;
+        grid.feature = featureSlot;
+        grid.featureTitle = featureTitle;
         for (var i = 0; i < MoreGameIconCount; i++)
         {
-            var icon = TappablePicture(card, "MoreGameIcon" + i, Anchors.Top, new Vector2((i - 2.5f) * 186f, 96), new Vector2(164, 164));
+            var icon = GridCell(content.GameObject, "MoreGameIcon" + i);
             icon.GameObject.SetActive(false);
-            icons.Add(icon);
+            grid.icons.Add(icon);
         }
-        UiKit.Label(card, "FeatureCaption", "Featured", 26, Anchors.TopLeft, new Vector2(40, 284), new Vector2(300, 36), FrontendStyle.Caption,
-            TextAlign.Left);
-        featureSlot = TappablePicture(card, "FeaturePic", Anchors.TopLeft, new Vector2(40, 324), new Vector2(560, 280));
-        return icons;
+        return grid.icons;
+    }
+
+    /// <summary>Cells of the more-games grid: a square picture with its title under it.</summary>
+    internal static readonly Vector2 CellPitch = new(205, 250);
+
+    private const int GridColumnsInView = 3;
+
+    /// <summary>A cell of the more-games grid: the picture (a button) and the game's title under it.</summary>
+    internal static Image GridCell(GameObject parent, string name)
+    {
+        var picture = TappablePicture(parent, name, Anchors.TopLeft, Vector2.Zero, new Vector2(180, 180));
+        UiKit.Label(picture.GameObject, PromoGrid.TitleName, "", 22, Anchors.Bottom, new Vector2(0, 40), new Vector2(200, 32), FrontendStyle.Title);
+        return picture;
     }
 
     /// <summary>A picture that is also a button; its plain colour shows until a picture arrives.</summary>

@@ -5,20 +5,14 @@ using RailDuel.Platform.UI;
 namespace RailDuel.Platform.Services;
 
 /// <summary>
-/// A modal window of a desktop service (sign-in, share sheet, achievement lists): its own canvas on a root that
-/// survives scene loads, a veil over the game that takes the pointer, and a panel with a title in the middle.
-/// Closing destroys the whole root.
+/// A modal window of a desktop service (sign-in, share sheet, achievement lists) in the game's dialog look
+/// (<see cref="DialogStyle"/>): its own canvas on a root that survives scene loads, a veil over the game that
+/// takes the pointer, and a card with a title in the middle. Closing destroys the whole root.
 /// </summary>
 public sealed class ServiceWindow
 {
     /// <summary>Above the game's pages and pop-ups, below the toasts.</summary>
     public const int SortOrder = 290;
-
-    public static readonly Color PanelColor = new(250, 250, 252);
-    public static readonly Color InkColor = new(32, 33, 36);
-    public static readonly Color MutedInkColor = new(95, 99, 104);
-    public static readonly Color AcceptColor = new(26, 115, 232);
-    public static readonly Color CancelColor = new(128, 134, 139);
 
     private ServiceWindow(Canvas canvas, Image panel)
     {
@@ -38,22 +32,22 @@ public sealed class ServiceWindow
     {
         var canvas = UiFactory.Canvas(name, SortOrder);
         GameObject.DontDestroyOnLoad(canvas.GameObject);
-        UiFactory.Panel(canvas, "Veil", new Color(0, 0, 0, 150));
-        var panel = UiFactory.Image(canvas, "Window", Anchors.Center, Vector2.Zero, size, PanelColor);
-        panel.Roundness = 0.08f;
-        UiFactory.Text(panel, "Title", title, Anchors.Top, new Vector2(0f, 24f), new Vector2(size.X - 60f, 44f), 30f, InkColor);
+        UiFactory.Panel(canvas, "Veil", DialogStyle.Dim);
+        var panel = UiFactory.Image(canvas, "Window", Anchors.Center, Vector2.Zero, size, DialogStyle.Card);
+        panel.Roundness = DialogStyle.CardRoundness;
+        UiFactory.Text(panel, "Title", title, Anchors.Top, new Vector2(0f, 22f), new Vector2(size.X - 60f, 56f), DialogStyle.TitleSize, DialogStyle.Title);
         return new ServiceWindow(canvas, panel);
     }
 
     /// <summary>A line of text at <paramref name="y"/> below the window's top edge.</summary>
-    public Text Line(string name, string value, float y, float fontSize = 22f, Color? color = null, TextAlign alignment = TextAlign.Center) =>
+    public Text Line(string name, string value, float y, float fontSize = DialogStyle.BodySize, Color? color = null, TextAlign alignment = TextAlign.Center) =>
         UiFactory.Text(Panel, name, value, Anchors.Top, new Vector2(0f, y), new Vector2(Panel.GetComponent<RectTransform>()!.SizeDelta.X - 60f, fontSize * 1.6f),
-            fontSize, color ?? InkColor, alignment);
+            fontSize, color ?? DialogStyle.Ink, alignment);
 
     /// <summary>A button along the window's bottom edge, <paramref name="x"/> from its centre.</summary>
     public Button Button(string name, string label, float x, Color color, Action onClick)
     {
-        var button = UiFactory.Button(Panel, name, label, Anchors.Bottom, new Vector2(x, -24f), new Vector2(220f, 60f), color, 24f);
+        var button = UiFactory.Button(Panel, name, label, Anchors.Bottom, new Vector2(x, -28f), new Vector2(220f, 72f), color, DialogStyle.ButtonTextSize);
         button.OnClick.AddListener(onClick);
         return button;
     }

@@ -33,6 +33,12 @@ public sealed class Text : Behaviour, IRaycastTarget
 
     public TextAlign Alignment { get; set; } = TextAlign.Center;
 
+    /// <summary>
+    /// A thin edge of this colour around every glyph (clear: none), for labels over the 3D world, which must read
+    /// on a bright sky as on a dark one.
+    /// </summary>
+    public Color Outline { get; set; } = Color.Clear;
+
     /// <summary>Whether the pointer stops at this label; off by default so labels never shadow their buttons.</summary>
     public bool RaycastTarget { get; set; }
 

@@ -128,11 +128,23 @@ internal static class UiRenderer
                 TextAlign.Right => rect.XMax - measured.X,
                 _ => rect.Center.X - measured.X / 2f,
             };
-            draw.DrawText(text.Value, new Vector2(x, rect.Center.Y - measured.Y / 2f), size, text.Color);
+            var at = new Vector2(x, rect.Center.Y - measured.Y / 2f);
+            if (text.Outline.A > 0) DrawOutline(draw, text.Value, at, size, text.Outline);
+            draw.DrawText(text.Value, at, size, text.Color);
         }
         if (current is not null) draw.EndClip();
         _texts.Clear();
     }
+
+    /// <summary>The text drawn eight times around its place, about a sixteenth of its size out.</summary>
+    private static void DrawOutline(IDraw2D draw, string value, Vector2 at, float size, Color color)
+    {
+        var d = MathF.Max(1f, MathF.Round(size / 16f));
+        for (var i = 0; i < OutlineDirections.Length; i++) draw.DrawText(value, at + OutlineDirections[i] * d, size, color);
+    }
+
+    private static readonly Vector2[] OutlineDirections =
+        [new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1)];
 
     private static void SetClip(IDraw2D draw, Rect? from, Rect? to)
     {

@@ -29,6 +29,34 @@ public sealed class CatalogueTests() : PromoTest(serveCatalogue: true)
         Assert.Null(Catalogue.moreGamesTextues[0]);
     }
 
+    [Fact]
+    public void MoreGamesPage_ShowsEachGameOnce_TitledUnderItsPicture_InOneScrollingGrid()
+    {
+        // The configuration lists two games the catalogue lists too, and one twice.
+        Launch(ConfigWith("citycoachdriver", "cargotruckhill", "metrotrainsim", "citycoachdriver", "metrotrainsim", "citycoachdriver"));
+        RunUntilListBuilt();
+        RunUntil(() => Catalogue.isExitPicReady, "the catalogue");
+        foreach (var page in Handler.moreGameContent) page.SetActive(true);
+        Host.Frame();
+
+        var grid = GameObject.FindObjectOfType<PromoGrid>()!;
+        var tiles = grid.tiles!.Transform.Children.Select(t => t.GameObject).Where(t => t.Name.StartsWith("MoreGame", StringComparison.Ordinal));
+        var shown = grid.icons.Select(i => i.GameObject).Concat(tiles).Where(c => c.ActiveSelf)
+            .OrderBy(c => c.Transform.LocalPosition.X).ThenBy(c => c.Transform.LocalPosition.Y).ToList();
+        Assert.Equal(["City Coach Driver", "Metro Train Sim", "Harbour Crane Crew", "Cargo Truck Hill"],
+            shown.Select(c => c.GetComponentInChildren<Text>()!.Value));
+        Assert.Equal(2 * grid.pitch.X, grid.content!.SizeDelta.X);
+        Assert.Equal("Cargo Truck Hill", grid.featureTitle!.Value);
+        Assert.Equal([StorePage("harbourcranecrew")], Tap(shown[2].GetComponentInChildren<Image>(includeInactive: true)!));
+    }
+
+    [Theory]
+    [InlineData("market://details?id=com.railduelstudio.unlisted", "Unlisted")]
+    [InlineData("", "")]
+    [InlineData(null, "")]
+    public void TitleOfAGameTheCatalogueDoesNotName_IsTheTailOfItsIdentifier(string? link, string title) =>
+        Assert.Equal(title, PromoGrid.TitleOf(link));
+
     public static TheoryData<int, bool, float> CountsAndHeights => new()
     {
         { 1, true, 430 }, { 1, false, 340 }, { 0, true, 0 }, { 0, false, 340 }, { 5, false, 1020 }, { 3, true, 1290 },

@@ -105,14 +105,18 @@ public sealed class LocalGameServicesTests : ServiceTest
 
         Relaunch();
         _services.ShowAchievementsUI();
-        Assert.Equal("First Departure   ·   locked", GameObject.Find("Row1")!.GetComponent<Text>()!.Value);
-        Assert.StartsWith("Level Cleared   ·   unlocked 12 May", GameObject.Find("Row2")!.GetComponent<Text>()!.Value);
+        Assert.Equal(("First Departure", "locked"), Row(1));
+        Assert.Equal("Level Cleared", Row(2).Name);
+        Assert.StartsWith("unlocked 12 May", Row(2).Status);
         Press("GameServicesClose");
         Assert.Null(GameObject.Find("GameServicesAchievements"));
 
         _services.ShowLeaderboardUI();
-        Assert.Equal("Best 1,250   ·   last 700   ·   3 scores", GameObject.Find("Row1")!.GetComponent<Text>()!.Value);
+        Assert.Equal(("Best 1,250", "last 700   ·   3 scores"), Row(1));
     }
+
+    private static (string Name, string Status) Row(int n) =>
+        (GameObject.Find("Row" + n)!.GetComponent<Text>()!.Value, GameObject.Find("Row" + n + "Status")!.GetComponent<Text>()!.Value);
 
     [Fact]
     public void DamagedRecord_IsSetAside_AndThePlayerSignsInAgain()

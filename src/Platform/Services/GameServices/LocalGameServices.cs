@@ -116,20 +116,21 @@ public sealed class LocalGameServices : IGameServices
 
     public void ShowAchievementsUI()
     {
-        var rows = new List<string>();
+        var rows = new List<ListRow>();
         if (IsAuthenticated) LoadAchievements(states => rows.AddRange(states.Select(AchievementRow)));
         Show(ListScreen.Open(ListScreen.AchievementsName, "Achievements", rows, IsAuthenticated ? "No achievements yet." : "Sign in to see your achievements."));
     }
 
     public void ShowLeaderboardUI()
     {
-        var rows = new List<string>();
+        var rows = new List<ListRow>();
         if (IsAuthenticated)
         {
             foreach (var (_, board) in State.Leaderboards)
             {
-                rows.Add("Best " + board.Best.ToString("N0", CultureInfo.InvariantCulture) + "   ·   last " + board.Last.ToString("N0", CultureInfo.InvariantCulture)
-                    + "   ·   " + board.Submissions.ToString(CultureInfo.InvariantCulture) + (board.Submissions == 1 ? " score" : " scores"));
+                rows.Add(new ListRow("Best " + board.Best.ToString("N0", CultureInfo.InvariantCulture),
+                    "last " + board.Last.ToString("N0", CultureInfo.InvariantCulture) + "   ·   "
+                    + board.Submissions.ToString(CultureInfo.InvariantCulture) + (board.Submissions == 1 ? " score" : " scores"), Reached: true));
             }
         }
         Show(ListScreen.Open(ListScreen.LeaderboardName, "Leaderboard", rows, IsAuthenticated ? "No score yet." : "Sign in to see the leaderboard."));
@@ -163,12 +164,12 @@ public sealed class LocalGameServices : IGameServices
         foreach (var done in waiting) done(success);
     }
 
-    private string AchievementRow(AchievementState state)
+    private ListRow AchievementRow(AchievementState state)
     {
         var progress = state.UnlockedAt is { } at
             ? "unlocked " + at.LocalDateTime.ToString("d MMM yyyy", CultureInfo.InvariantCulture)
             : state.PercentCompleted > 0 ? state.PercentCompleted.ToString("0", CultureInfo.InvariantCulture) + " %" : "locked";
-        return TitleOf(state.Id) + "   ·   " + progress;
+        return new ListRow(TitleOf(state.Id), progress, state.UnlockedAt is not null);
     }
 
     private string TitleOf(string id) => _described.Find(d => d.Id == id)?.Title ?? id;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RailDuel.Platform.UI;
 
 namespace RailDuel.Platform.Services.GameServices;
 
@@ -14,9 +15,9 @@ internal static class SignInDialog
         var window = ServiceWindow.Open(WindowName, "Sign in to game services", new Vector2(720f, 360f));
         window.Line("Explanation", "Sign in to keep your achievements and your scores", 104f);
         window.Line("Explanation2", "on the leaderboard.", 140f);
-        window.Line("Privacy", "They are kept on this computer only.", 196f, 20f, ServiceWindow.MutedInkColor);
-        window.Button(CancelButtonName, "Cancel", -130f, ServiceWindow.CancelColor, cancel);
-        window.Button(AcceptButtonName, "Sign in", 130f, ServiceWindow.AcceptColor, accept);
+        window.Line("Privacy", "They are kept on this computer only.", 196f, 20f, DialogStyle.MutedInk);
+        window.Button(CancelButtonName, "Cancel", -130f, DialogStyle.Cancel, cancel);
+        window.Button(AcceptButtonName, "Sign in", 130f, DialogStyle.Accept, accept);
         return window;
     }
 }

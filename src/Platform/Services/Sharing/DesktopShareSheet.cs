@@ -52,9 +52,9 @@ public sealed class DesktopShareSheet : IShareSheet
             textLeft = 196f;
         }
         UiFactory.Text(window.Panel, "ShareText", text, Anchors.TopLeft, new Vector2(textLeft, 96f), new Vector2(900f - textLeft, 128f),
-            20f, ServiceWindow.InkColor, TextAlign.Left);
-        window.Line("ShareStatus", status, 262f, 20f, ServiceWindow.MutedInkColor);
-        window.Button(CloseButtonName, "OK", 0f, ServiceWindow.AcceptColor, window.Close);
+            20f, DialogStyle.Ink, TextAlign.Left);
+        window.Line("ShareStatus", status, 262f, 20f, DialogStyle.MutedInk);
+        window.Button(CloseButtonName, "OK", 0f, DialogStyle.Accept, window.Close);
         return window;
     }
 }
