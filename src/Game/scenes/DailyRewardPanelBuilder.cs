@@ -1,4 +1,5 @@
 using System.Globalization;
+using RailDuel.Game.Frontend;
 using RailDuel.Game.Rewards;
 
 namespace RailDuel.Game.Scenes;
@@ -15,10 +16,11 @@ internal static class DailyRewardPanelBuilder
     /// <summary>Coins of days 1 to 4.</summary>
     public static readonly int[] Coins = [100, 200, 300, 500];
 
-    private static readonly Color CardColor = new(24, 30, 46, 250);
+    private static readonly Color CardColor = DialogStyle.Card;
     private static readonly Color SlotColor = new(44, 54, 80);
     private static readonly Color Gold = new(255, 206, 84);
-    private static readonly Color Claim = new(46, 164, 84);
+    private static readonly Color Claim = DialogStyle.Accept;
+    private static readonly Color LaterColor = new(58, 68, 92);
 
     /// <summary>
     /// The calendar and its timer. The timer writes its label ("05:03", or "Claim now!" once due) to
@@ -43,9 +45,17 @@ internal static class DailyRewardPanelBuilder
         timer.minuteToGo = 0;
         timer.secondsToGo = 0;
 
-        var panel = UiKit.Overlay(root, "Panel", new Color(0, 0, 0, 160));
+        // The dimming fades in beside the panel rather than scaling with it.
+        var dim = UiKit.Overlay(root, "Dim", DialogStyle.Dim).GetComponent<Image>()!;
+        dim.GameObject.SetActive(false);
+        var panel = UiKit.Node(root, "Panel", Anchors.Center, Vector2.Zero, Vector2.Zero);
+        panel.GetComponent<RectTransform>()!.Stretch();
         panel.Transform.LocalScale = Vector3.Zero;
         calendar.panel = panel;
+        var fade = root.AddComponent<DimFollowsScale>();
+        fade.panel = panel;
+        fade.dim = dim;
+        fade.openAlpha = DialogStyle.Dim.A;
         var card = UiKit.Panel(panel, "Card", Anchors.Center, Vector2.Zero, new Vector2(1040, 500), CardColor);
         UiKit.Label(card, "Title", "DAILY REWARD", 50, Anchors.Top, new Vector2(0, 24), new Vector2(900, 64), Gold);
         UiKit.Label(card, "Subtitle", "Come back every day for more coins!", 26, Anchors.Top, new Vector2(0, 88), new Vector2(900, 40), new Color(210, 216, 230));
@@ -81,6 +91,12 @@ internal static class DailyRewardPanelBuilder
         var button = UiKit.Button(slot, "ClaimButton", "CLAIM", Anchors.Bottom, new Vector2(0, -16), new Vector2(176, 64), Claim, 30);
         button.OnClick.AddListener(() => calendar.OnClaimReward(coins));
         button.Interactable = false;
+        var look = button.GameObject.AddComponent<InteractableLook>();
+        look.button = button;
+        look.face = button.GetComponent<Image>();
+        look.caption = button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>();
+        (look.onColor, look.offColor) = (Claim, LaterColor);
+        (look.onText, look.offText) = ("CLAIM", "LATER");
         var shine = UiKit.Panel(button.GameObject, DailyReward.ShineName, Anchors.Center, Vector2.Zero, new Vector2(176, 64), new Color(255, 255, 255, 60), roundness: 0.3f);
         shine.GetComponent<Image>()!.RaycastTarget = false;
         shine.SetActive(false);

@@ -19,7 +19,9 @@ internal static class HudBuilder
         hud.playerSpeedDisplay = SpeedCard(canvas, "PlayerSpeed", "Your speed", Anchors.TopLeft, new Vector2(24, 24), new Color(90, 200, 255));
         hud.aiSpeedDisplay = SpeedCard(canvas, "AiSpeed", "Rival speed", Anchors.TopRight, new Vector2(-24, 24), new Color(255, 170, 80));
 
-        var countDown = UiKit.Label(canvas, "CountDown", "", 150, Anchors.Center, new Vector2(0, -60), new Vector2(600, 200), Color.White);
+        // High in the sky, clear of the train, and edged so it reads on every level's sky.
+        var countDown = UiKit.Label(canvas, "CountDown", "", 150, Anchors.Center, new Vector2(0, -150), new Vector2(600, 200), FrontendStyle.Gold);
+        countDown.Outline = DialogStyle.TextOutline;
         countDown.GameObject.SetActive(false);
         hud.countDownDisplay = countDown;
 

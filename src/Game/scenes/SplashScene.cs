@@ -21,7 +21,7 @@ internal static class SplashScene
         var bg = UiKit.Picture(canvas, "Background", Anchors.Center, Vector2.Zero, new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight), FrontendPictures.Vignette);
         UiKit.ShadowedLabel(canvas, "Title", "RAIL DUEL", 132, Anchors.Top, new Vector2(0, 56), new Vector2(1100, 160), FrontendStyle.Title, FrontendStyle.TitleShadow);
         UiKit.ShadowedLabel(canvas, "Tagline", "Race the rival. Keep your couplings.", 34, Anchors.Top, new Vector2(0, 206), new Vector2(1000, 50),
-            FrontendStyle.Caption, FrontendStyle.TitleShadow);
+            FrontendStyle.Title, FrontendStyle.TitleShadow);
         ReadyBar(canvas);
 
         // Carries the ad and service components; the splash loader keeps it for the rest of the process.

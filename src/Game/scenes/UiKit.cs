@@ -79,12 +79,17 @@ internal static class UiKit
         return image;
     }
 
-    /// <summary>A label with a soft drop shadow, for titles over pictures; returns the front label.</summary>
+    /// <summary>
+    /// A label with a soft drop shadow and a dark edge, for titles over pictures and the 3D world, readable on any
+    /// sky; returns the front label.
+    /// </summary>
     public static Text ShadowedLabel(GameObject parent, string name, string value, float fontSize, Vector2 anchor, Vector2 position, Vector2 size,
         Color color, Color shadow, TextAlign align = TextAlign.Center)
     {
         var offset = new Vector2(0, fontSize * 0.06f + 1f);
         Label(parent, name + "Shadow", value, fontSize, anchor, position + offset, size, shadow, align);
-        return Label(parent, name, value, fontSize, anchor, position, size, color, align);
+        var front = Label(parent, name, value, fontSize, anchor, position, size, color, align);
+        front.Outline = DialogStyle.TextOutline;
+        return front;
     }
 }

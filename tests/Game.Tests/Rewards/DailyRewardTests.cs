@@ -1,3 +1,4 @@
+using RailDuel.Game.Frontend;
 using RailDuel.Game.LevelPlay;
 using RailDuel.Game.Rewards;
 using RailDuel.Game.Scenes;
@@ -146,5 +147,32 @@ public sealed class DailyRewardTests : GameTest
         Assert.Equal([false, false, true, true], slots.Select(s => s.unClaimedObj!.ActiveSelf));
         Assert.Equal(["DAY 1", "DAY 2", "DAY 3", "DAY 4"], slots.Select(s => s.dayTxt!.Value));
         Assert.Equal(["100", "200", "300", "500"], slots.Select(s => s.volumeTxt!.Value));
+    }
+
+    [Fact]
+    public void WhileOpening_TheDimCoversTheWholeScreenAndFadesIn_AndIsOffWhileClosed()
+    {
+        ProfileText.SetTime(DailyRewardPanelBuilder.TimerKey, Launch.AddMinutes(10));
+        Enter(Scene);
+        var dim = Calendar.GetComponent<DimFollowsScale>()!.dim!;
+        Assert.False(dim.GameObject.ActiveSelf); // closed: it stops no pointer
+
+        Panel.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+        Host.Frame();
+        Assert.True(dim.GameObject.ActiveSelf);
+        Assert.Equal(Vector3.One, dim.Transform.LocalScale);
+        Assert.Equal(UiLayout.GetScreenRect(GameObject.Find("Canvas")!), UiLayout.GetScreenRect(dim.GameObject));
+        Assert.InRange(dim.Color.A, 70, 80);
+    }
+
+    [Fact]
+    public void DaysStillToCome_ReadLaterOnAQuietButton_TodayReadsClaim()
+    {
+        ProfileStore.SetInt("GameDay", 2);
+        EnterDue();
+        var captions = Enumerable.Range(1, 4).Select(d => Calendar.claimButton[d]!.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.Value).ToArray();
+        Assert.Equal("CLAIM", captions[1]);
+        Assert.Equal(["LATER", "LATER"], captions[2..]);
+        Assert.NotEqual(Calendar.claimButton[2]!.GetComponent<Image>()!.Color, Calendar.claimButton[3]!.GetComponent<Image>()!.Color);
     }
 }

@@ -37,6 +37,26 @@ public sealed class UiRendererTests
     }
 
     [Fact]
+    public void OutlinedText_IsDrawnAroundItsPlaceFirst_ThenOnTop()
+    {
+        var bed = new UiTestBed();
+        var label = UiFactory.Text(bed.Canvas, "go", "Go", Anchors.Center, Vector2.Zero, new(100, 50), fontSize: 32);
+        label.Outline = Color.Black;
+
+        var draw = new RecordingDraw();
+        UiRenderer.DrawAll(draw);
+
+        // 32 px text: the edge is two pixels out in all eight directions.
+        Assert.Equal(
+        [
+            "text 'Go' 622,342 32", "text 'Go' 624,342 32", "text 'Go' 626,342 32",
+            "text 'Go' 622,344 32", "text 'Go' 626,344 32",
+            "text 'Go' 622,346 32", "text 'Go' 624,346 32", "text 'Go' 626,346 32",
+            "text 'Go' 624,344 32",
+        ], draw.Calls);
+    }
+
+    [Fact]
     public void ButtonImage_IsTintedWhilePressed_AndWhileNotInteractable()
     {
         var bed = new UiTestBed();

@@ -52,7 +52,7 @@ public sealed class DesktopShareSheet : IShareSheet
             textLeft = 196f;
         }
         UiFactory.Text(window.Panel, "ShareText", text, Anchors.TopLeft, new Vector2(textLeft, 96f), new Vector2(900f - textLeft, 128f),
-            20f, DialogStyle.Ink, TextAlign.Left);
+            22f, DialogStyle.Ink, TextAlign.Left);
         window.Line("ShareStatus", status, 262f, 20f, DialogStyle.MutedInk);
         window.Button(CloseButtonName, "OK", 0f, DialogStyle.Accept, window.Close);
         return window;

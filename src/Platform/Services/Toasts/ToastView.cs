@@ -5,7 +5,7 @@ using RailDuel.Platform.UI;
 namespace RailDuel.Platform.Services.Toasts;
 
 /// <summary>
-/// The toast strip near the bottom of the screen, on the dialogs' card with a gold mark: one toast at a time, the next ones waiting in order, each up for
+/// The toast strip near the bottom of the screen, on the dialogs' card with a gold rim: one toast at a time, the next ones waiting in order, each up for
 /// its duration on the unscaled clock (toasts go on while the game is paused). The pointer passes through it.
 /// </summary>
 internal sealed class ToastView : Behaviour
@@ -27,12 +27,13 @@ internal sealed class ToastView : Behaviour
     {
         var canvas = UiFactory.Canvas("Toasts", sortOrder);
         GameObject.DontDestroyOnLoad(canvas.GameObject);
-        var panel = UiFactory.Image(canvas, "Toast", Anchors.Bottom, new Vector2(0f, -70f), new Vector2(900f, 68f), DialogStyle.Card);
+        // A thin gold rim around the card sets the toast apart from a dialog it may lie over.
+        var panel = UiFactory.Image(canvas, "Toast", Anchors.Bottom, new Vector2(0f, -70f), new Vector2(904f, 72f), DialogStyle.Title);
         panel.Roundness = 1f;
         panel.RaycastTarget = false;
-        var edge = UiFactory.Image(panel, "ToastEdge", Anchors.Left, new Vector2(14f, 0f), new Vector2(10f, 40f), DialogStyle.Title);
-        edge.Roundness = 1f;
-        edge.RaycastTarget = false;
+        var card = UiFactory.Image(panel, "ToastCard", Anchors.Center, Vector2.Zero, new Vector2(900f, 68f), DialogStyle.Card with { A = 255 });
+        card.Roundness = 1f;
+        card.RaycastTarget = false;
         var label = UiFactory.Text(panel, "ToastText", "", Anchors.Center, Vector2.Zero, new Vector2(840f, 60f), DialogStyle.BodySize + 2f, DialogStyle.Ink);
         var view = canvas.GameObject.AddComponent<ToastView>();
         view._strip = panel.GameObject;
