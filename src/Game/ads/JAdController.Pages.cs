@@ -58,80 +58,74 @@ public sealed partial class JAdController
     }
 
     /// <summary>The loading-screen interstitial: no interval, off when the "loading" page reads "OFF" in any case.</summary>
-    public void ShowLoadingAds()
+    public bool ShowLoadingAds()
     {
-        if (IsAdsdisable || initializeType == "-1") return;
-        if (adsHelper.IsLive() && adsHelper.adsPages.loading.ToUpperInvariant() == "OFF") return;
-        MobileInterstitialThenVideo();
+        if (IsAdsdisable || initializeType == "-1") return false;
+        if (adsHelper.IsLive() && adsHelper.adsPages.loading.ToUpperInvariant() == "OFF") return false;
+        return MobileInterstitialThenVideo();
     }
 
-    /// <summary>An interstitial with no page and no interval: the video network first.</summary>
-    public void ShowDirectAds()
+    /// <summary>An interstitial with no page and no interval: the video network first. True when one went on screen.</summary>
+    public bool ShowDirectAds()
     {
-        if (IsAdsdisable || initializeType == "-1") return;
-        VideoInterstitialThenMobile();
+        if (IsAdsdisable || initializeType == "-1") return false;
+        return VideoInterstitialThenMobile();
     }
 
     public void Showad()
     {
-        if (!IsDue(adsTiming.interstitial, ref previousTime)) return;
-        MobileInterstitialThenVideo();
+        if (IsDue(adsTiming.interstitial, previousTime) && MobileInterstitialThenVideo()) previousTime = Time.GameTime;
     }
 
     public void Showapl()
     {
-        if (!IsDue(adsTiming.interstitial, ref previousTime)) return;
-        if (shouldShowAdcolony == "true") VideoInterstitialThenMobile();
+        if (IsDue(adsTiming.interstitial, previousTime) && shouldShowAdcolony == "true" && VideoInterstitialThenMobile())
+            previousTime = Time.GameTime;
     }
 
     public void Showc()
     {
-        if (!IsDue(adsTiming.interstitial, ref previousTimec)) return;
-        previousTime = Time.GameTime;
-        if (JGoogleAds.instance.IsLive()) JGoogleAds.instance.ShowInterstitialAd();
+        if (!IsDue(adsTiming.interstitial, previousTimec) || !JGoogleAds.instance.IsLive() || !JGoogleAds.instance.ShowInterstitialAd()) return;
+        previousTimec = Time.GameTime;
+        previousTime = previousTimec;
     }
 
     public void Showui()
     {
-        if (!IsDue(adsTiming.interstitial, ref previousTimeu)) return;
-        VideoInterstitialThenMobile();
+        if (IsDue(adsTiming.interstitial, previousTimeu) && VideoInterstitialThenMobile()) previousTimeu = Time.GameTime;
     }
 
     public void Showu()
     {
-        if (!IsDue(adsTiming.video, ref previousTimeu)) return;
+        if (!IsDue(adsTiming.video, previousTimeu)) return;
         var video = JVideoAds.instance;
         if (!video.IsLive()) return;
-        if (!video.ShowInterstialVideoAd() && JGoogleAds.instance.IsLive()) JGoogleAds.instance.ShowSkipVideo();
+        if (video.ShowInterstialVideoAd() || (JGoogleAds.instance.IsLive() && JGoogleAds.instance.ShowSkipVideo())) previousTimeu = Time.GameTime;
     }
 
     public void Showmv()
     {
-        if (!IsDue(adsTiming.video, ref previousTimeu)) return;
-        if (JVideoAds.instance.IsLive()) JVideoAds.instance.ShowAds();
+        if (IsDue(adsTiming.video, previousTimeu) && JVideoAds.instance.IsLive() && JVideoAds.instance.ShowAds()) previousTimeu = Time.GameTime;
     }
 
-    /// <summary>The rotation: an interstitial, then a skippable video, then a rewarded video that pays what is pending.</summary>
+    /// <summary>
+    /// The rotation: an interstitial, then a skippable video, then a rewarded video that pays what is pending. A
+    /// step whose networks put nothing on screen stays for the next request.
+    /// </summary>
     public void Showivr()
     {
         if (currentIVRCount == 0) currentIVRCount = 1;
-        if (!IsDue(adsTiming.interstitial, ref previousTimeu, onlyWhen: currentIVRCount is >= 1 and <= 3)) return;
-        switch (currentIVRCount)
+        if (currentIVRCount is < 1 or > 3 || !IsDue(adsTiming.interstitial, previousTimeu)) return;
+        var shown = currentIVRCount switch
         {
-            case 1:
-                MobileInterstitialThenVideo();
-                currentIVRCount = 2;
-                break;
-            case 2:
-                var google = JGoogleAds.instance;
-                if (google.IsLive() && !google.ShowSkipVideo() && JVideoAds.instance.IsLive()) JVideoAds.instance.ShowInterstialVideoAd();
-                currentIVRCount = 3;
-                break;
-            case 3:
-                if (JVideoAds.instance.IsLive()) JVideoAds.instance.GiveRewards();
-                currentIVRCount = 1;
-                break;
-        }
+            1 => MobileInterstitialThenVideo(),
+            2 => JGoogleAds.instance.IsLive()
+                && (JGoogleAds.instance.ShowSkipVideo() || (JVideoAds.instance.IsLive() && JVideoAds.instance.ShowInterstialVideoAd())),
+            _ => JVideoAds.instance.IsLive() && JVideoAds.instance.GiveRewards(),
+        };
+        if (!shown) return;
+        currentIVRCount = currentIVRCount % 3 + 1;
+        previousTimeu = Time.GameTime;
     }
 
     /// <summary>The page shows no ad.</summary>
@@ -143,8 +137,7 @@ public sealed partial class JAdController
 
     public void ShowChartBoost()
     {
-        previousTime = Time.GameTime;
-        if (JGoogleAds.instance.IsLive()) JGoogleAds.instance.ShowInterstitialAd();
+        if (JGoogleAds.instance.IsLive() && JGoogleAds.instance.ShowInterstitialAd()) previousTime = Time.GameTime;
     }
 
     private static readonly Adstiming UnsetTiming = new();
@@ -153,29 +146,27 @@ public sealed partial class JAdController
     private Adstiming adsTiming => adsHelper.IsLive() ? adsHelper.adsTiming : UnsetTiming;
 
     /// <summary>
-    /// The timed rule: the time still to wait is the interval minus the time since <paramref name="timer"/>; when
-    /// none is left (and <paramref name="onlyWhen"/> holds) the timer moves to now, whatever the networks then show.
+    /// The timed rule: the time still to wait, kept in <see cref="currentTime"/>, is the interval minus the time since
+    /// <paramref name="timer"/>; the handler may show once none is left. The handler moves its timer to now only when
+    /// an ad went on screen, so a request that found the networks empty or refused does not cost a whole interval.
     /// </summary>
-    private bool IsDue(int interval, ref float timer, bool onlyWhen = true)
+    private bool IsDue(int interval, float timer)
     {
-        var now = Time.GameTime;
-        currentTime = interval - (now - timer);
-        if (currentTime > 0f || !onlyWhen) return false;
-        timer = now;
-        return true;
+        currentTime = interval - (Time.GameTime - timer);
+        return currentTime <= 0f;
     }
 
-    private static void MobileInterstitialThenVideo()
+    private static bool MobileInterstitialThenVideo()
     {
         var google = JGoogleAds.instance;
-        if (!google.IsLive() || google.ShowInterstitialAd()) return;
-        if (JVideoAds.instance.IsLive()) JVideoAds.instance.ShowInterstialAd();
+        if (!google.IsLive()) return false;
+        return google.ShowInterstitialAd() || (JVideoAds.instance.IsLive() && JVideoAds.instance.ShowInterstialAd());
     }
 
-    private static void VideoInterstitialThenMobile()
+    private static bool VideoInterstitialThenMobile()
     {
         var video = JVideoAds.instance;
-        if (!video.IsLive() || video.ShowInterstialAd()) return;
-        if (JGoogleAds.instance.IsLive()) JGoogleAds.instance.ShowInterstitialAd();
+        if (!video.IsLive()) return false;
+        return video.ShowInterstialAd() || (JGoogleAds.instance.IsLive() && JGoogleAds.instance.ShowInterstitialAd());
     }
 }

@@ -144,8 +144,7 @@ public sealed partial class JAdController : Behaviour
         if (adsHelper.IsLive() && adsHelper.showRewardedVideo && JVideoAds.instance.IsLive()) JVideoAds.instance.GiveRewardsByVideoNetwork();
     }
 
-    public void ShowRewardedAdGoolge()
-    {
-        if (adsHelper.IsLive() && adsHelper.showRewardedVideo && JGoogleAds.instance.IsLive()) JGoogleAds.instance.ShowRewardedVideoAd();
-    }
+    /// <summary>The mobile network's rewarded video; true when it went on screen.</summary>
+    public bool ShowRewardedAdGoolge() =>
+        adsHelper.IsLive() && adsHelper.showRewardedVideo && JGoogleAds.instance.IsLive() && JGoogleAds.instance.ShowRewardedVideoAd();
 }

@@ -66,11 +66,13 @@ public sealed partial class JAllCalls : Behaviour
     /// <summary>The page's ad after a delay drawn between the bounds (seconds of game clock, both included).</summary>
     public void ShowAdAt(string at, float xval, float yval) => StartCoroutine(ShowAdLater(at, xval, yval));
 
-    public void ShowRewardedAdGoolge() => Controller?.ShowRewardedAdGoolge();
+    /// <summary>The mobile network's rewarded video; true when it went on screen.</summary>
+    public bool ShowRewardedAdGoolge() => Controller?.ShowRewardedAdGoolge() == true;
 
     public void ShowLoadingAds() => Controller?.ShowLoadingAds();
 
-    public void ShowDirectAds() => Controller?.ShowDirectAds();
+    /// <summary>An interstitial with no page and no interval; true when one went on screen.</summary>
+    public bool ShowDirectAds() => Controller?.ShowDirectAds() == true;
 
     public void ShowBanner() => Controller?.ShowBanner();
 

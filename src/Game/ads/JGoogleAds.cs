@@ -75,47 +75,30 @@ public sealed partial class JGoogleAds : Behaviour
         isRewardedVideoLoading = true;
     }
 
-    /// <summary>Shows the loaded interstitial; otherwise starts a load unless one is under way. True when shown.</summary>
-    public bool ShowInterstitialAd()
-    {
-        if (interstitial is not null && interstitial.IsLoaded())
-        {
-            Log.Info("ads: mobile interstitial shown");
-            interstitial.Show();
-            return true;
-        }
-        if (!isInterstitialAdLoading) InitializeInterstisial();
-        return false;
-    }
+    /// <summary>
+    /// Shows the loaded interstitial; otherwise starts a load unless one is under way. True only when it went on
+    /// screen.
+    /// </summary>
+    public bool ShowInterstitialAd() => ShowOrLoad(interstitial, isInterstitialAdLoading, InitializeInterstisial, "mobile interstitial");
 
-    public bool ShowSkipVideo()
-    {
-        if (interstitialSkipVideo is not null && interstitialSkipVideo.IsLoaded())
-        {
-            Log.Info("ads: mobile skip video shown");
-            interstitialSkipVideo.Show();
-            return true;
-        }
-        if (!isSkipVideoAdLoading) InitializeSkipVideo();
-        return false;
-    }
+    public bool ShowSkipVideo() => ShowOrLoad(interstitialSkipVideo, isSkipVideoAdLoading, InitializeSkipVideo, "mobile skip video");
 
-    /// <summary>Plays the loaded rewarded video, or starts a load; success is learnt only from the reward event.</summary>
-    public void ShowRewardedVideoAd()
+    /// <summary>
+    /// Plays the loaded rewarded video, or starts a load; true when it went on screen. Whether it pays is learnt
+    /// only from the reward event.
+    /// </summary>
+    public bool ShowRewardedVideoAd()
     {
         try
         {
-            if (rewardBasedVideo is not null && rewardBasedVideo.IsLoaded())
-            {
-                Log.Info("ads: mobile rewarded video shown");
-                rewardBasedVideo.Show();
-            }
-            else if (!isRewardedVideoLoading) InitializeRewardedVideo();
+            if (rewardBasedVideo is not null && rewardBasedVideo.IsLoaded()) return ShowAnswer.Logged(rewardBasedVideo.Show(), "mobile rewarded video");
+            if (!isRewardedVideoLoading) InitializeRewardedVideo();
         }
         catch (Exception e)
         {
             Log.Error("JGoogleAds: the rewarded video could not be shown", e);
         }
+        return false;
     }
 
     /// <summary>The banner is made on its first show.</summary>
@@ -152,6 +135,22 @@ public sealed partial class JGoogleAds : Behaviour
             Log.Error("JGoogleAds: the banner could not be destroyed", e);
         }
         bannerView = null;
+    }
+
+    /// <summary>
+    /// The show step of both interstitials. One that is still on screen is neither shown again nor replaced: a new
+    /// load would destroy it under the player's eyes.
+    /// </summary>
+    private static bool ShowOrLoad(IInterstitialAd? ad, bool loading, Action load, string what)
+    {
+        if (ad is not null && ad.IsShowing())
+        {
+            Log.Info("ads: " + what + " not shown, the last one is still on screen");
+            return false;
+        }
+        if (ad is not null && ad.IsLoaded()) return ShowAnswer.Logged(ad.Show(), what);
+        if (!loading) load();
+        return false;
     }
 
     private static IInterstitialAd LoadInterstitial(string unitId, Action loaded, Action<string> failed, Action opening, Action closed, Action leaving)

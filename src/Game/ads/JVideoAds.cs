@@ -34,30 +34,32 @@ public sealed class JVideoAds : Behaviour
 
     public bool ShowInterstialVideoAd() => ShowPlacement(IVideoAdNetwork.VideoPlacement);
 
-    /// <summary>The rewarded placement as a plain ad with no reward; the direct interstitial when it is not ready.</summary>
-    public void ShowAds()
+    /// <summary>
+    /// The rewarded placement as a plain ad with no reward; the direct interstitial when it is not ready. True when
+    /// an ad went on screen.
+    /// </summary>
+    public bool ShowAds()
     {
         if (!isInitialized)
         {
             Initialize();
-            return;
+            return false;
         }
-        if (Network.IsReady()) Network.Show(zoneId, IgnoreResult);
-        else if (JAllCalls.instance.IsLive()) JAllCalls.instance.ShowDirectAds();
+        if (Network.IsReady()) return ShowAnswer.Logged(Network.Show(zoneId, IgnoreResult), "video network rewarded placement as a plain ad");
+        return JAllCalls.instance.IsLive() && JAllCalls.instance.ShowDirectAds();
     }
 
-    public void GiveRewards() => GiveRewardsByVideoNetwork();
+    public bool GiveRewards() => GiveRewardsByVideoNetwork();
 
-    /// <summary>A rewarded video that pays the pending reward; the mobile network's when this one has none ready.</summary>
-    public void GiveRewardsByVideoNetwork()
+    /// <summary>
+    /// A rewarded video that pays the pending reward; the mobile network's when this one has none ready. True when a
+    /// video went on screen.
+    /// </summary>
+    public bool GiveRewardsByVideoNetwork()
     {
         if (!isInitialized) Initialize();
-        if (Network.IsReady())
-        {
-            Log.Info("ads: video network rewarded video shown");
-            Network.Show(zoneId, HandleShowResults);
-        }
-        else if (JAllCalls.instance.IsLive()) JAllCalls.instance.ShowRewardedAdGoolge();
+        if (Network.IsReady()) return ShowAnswer.Logged(Network.Show(zoneId, HandleShowResults), "video network rewarded video");
+        return JAllCalls.instance.IsLive() && JAllCalls.instance.ShowRewardedAdGoolge();
     }
 
     /// <summary>Only a video watched to its end pays.</summary>
@@ -81,9 +83,8 @@ public sealed class JVideoAds : Behaviour
             return false;
         }
         if (!Network.IsReady(placement)) return false;
-        Log.Info("ads: video network " + (placement == IVideoAdNetwork.DisplayPlacement ? "interstitial" : "video") + " shown");
-        Network.Show(placement, IgnoreResult);
-        return true;
+        return ShowAnswer.Logged(Network.Show(placement, IgnoreResult),
+            "video network " + (placement == IVideoAdNetwork.DisplayPlacement ? "interstitial" : "video"));
     }
 
     private static void IgnoreResult(AdShowResult result) { }

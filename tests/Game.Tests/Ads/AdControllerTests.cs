@@ -58,6 +58,7 @@ public sealed class AdControllerTests : AdsTest
     {
         Launch(Config("menu:c|levelCom:ad", interstitial: 5));
         Controller.previousTime = 0f;
+        FillEverything();
         RunUntil(6f);
 
         Controller.ShowAd("menu");
@@ -66,9 +67,43 @@ public sealed class AdControllerTests : AdsTest
 
         Controller.previousTime = 0f;
         var cTimer = Controller.previousTimec;
-        Controller.ShowAd("levelCom");
+        Controller.ShowAd("levelCom"); // the mobile interstitial is on screen: the video network's card shows
         Assert.Equal(Time.GameTime, Controller.previousTime);
         Assert.Equal(cTimer, Controller.previousTimec);
+    }
+
+    /// <summary>
+    /// With the screen taken by another ad every network refuses: the handler shows nothing, keeps its timer (and the
+    /// rotation its step), and the next request, with the screen free, shows at once.
+    /// </summary>
+    [Theory]
+    [InlineData("ad", "mobile interstitial")]
+    [InlineData("apl", "video:display")]
+    [InlineData("c", "mobile interstitial")]
+    [InlineData("ui", "video:display")]
+    [InlineData("u", "video:video")]
+    [InlineData("mv", "video:rewardedVideo")]
+    [InlineData("ivr", "mobile interstitial")]
+    public void ARefusedShow_CostsNoInterval_TheNextRequestShows(string handler, string shown)
+    {
+        Launch(Config("levelCom:" + handler, interstitial: 5, video: 5));
+        Controller.shouldShowAdcolony = "true";
+        FillEverything();
+        Google.ShowSkipVideo();
+        Networks.Mobile.Latest(JAds.googleAndroidRewardedVideoId).Fill();
+        RunUntil(6f);
+        var timers = (Controller.previousTime, Controller.previousTimec, Controller.previousTimeu);
+
+        Networks.Screen.Taken = true;
+        Controller.ShowAd("levelCom");
+        Assert.Empty(Networks.Shown);
+        Assert.Equal(timers, (Controller.previousTime, Controller.previousTimec, Controller.previousTimeu));
+        Assert.Equal(1, Controller.currentIVRCount);
+
+        Networks.Screen.Taken = false;
+        Controller.ShowAd("levelCom");
+        Assert.Equal([shown == "mobile interstitial" ? "mobile:" + InterstitialUnit : shown], Networks.Shown);
+        Assert.NotEqual(timers, (Controller.previousTime, Controller.previousTimec, Controller.previousTimeu));
     }
 
     [Theory]

@@ -34,6 +34,47 @@ public sealed class AdapterTests : AdsTest
     }
 
     [Fact]
+    public void AnInterstitialOnScreen_IsNeitherShownAgainNorReplaced_ByTheNextRequest()
+    {
+        Launch(Config());
+        var onScreen = Networks.Mobile.Latest(JAds.googleAndroidInterestitialId);
+        onScreen.Fill();
+        Assert.True(Google.ShowInterstitialAd());
+
+        Assert.False(Google.ShowInterstitialAd());
+        Assert.False(onScreen.Destroyed);
+        Assert.True(onScreen.IsShowing());
+        Assert.Single(Networks.Mobile.Interstitials);
+        Assert.Contains("ads: mobile interstitial not shown, the last one is still on screen", LogLines.Lines);
+
+        onScreen.Close();
+        Assert.False(Google.ShowInterstitialAd());
+        Assert.Equal(2, Networks.Mobile.Interstitials.Count);
+    }
+
+    [Fact]
+    public void ALoadedAdThatTheNetworkRefuses_AnswersFalse_IsKept_AndLogsTheRefusal()
+    {
+        Launch(Config());
+        var loaded = Networks.Mobile.Latest(JAds.googleAndroidInterestitialId);
+        loaded.Fill();
+        Networks.Video.FillAll();
+        Networks.Screen.Taken = true;
+
+        Assert.False(Google.ShowInterstitialAd());
+        Assert.False(Video.ShowInterstialAd());
+        Assert.False(Video.ShowInterstialVideoAd());
+        Assert.False(loaded.Destroyed);
+        Assert.Contains("ads: mobile interstitial refused, another ad is on screen", LogLines.Lines);
+        Assert.Contains("ads: video network video refused, another ad is on screen", LogLines.Lines);
+        Assert.DoesNotContain(LogLines.Lines, line => line.EndsWith(" shown", StringComparison.Ordinal));
+
+        Networks.Screen.Taken = false;
+        Assert.True(Google.ShowInterstitialAd());
+        Assert.True(Video.ShowInterstialVideoAd());
+    }
+
+    [Fact]
     public void FailedLoad_ClearsTheFlag_SoTheNextShowLoadsAgain()
     {
         Launch(Config());

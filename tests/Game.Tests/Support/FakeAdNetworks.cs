@@ -3,12 +3,16 @@ using RailDuel.Platform.Services.Ads;
 namespace RailDuel.Game.Tests.Support;
 
 /// <summary>
-/// Ad networks under the test's hand: loads stay pending until the test fills or fails them, and every show is
-/// written to <see cref="Shown"/> as "network:kind" so the order in which the adapters asked can be read back.
+/// Ad networks under the test's hand: loads stay pending until the test fills or fails them, and every show that
+/// went on screen is written to <see cref="Shown"/> as "network:kind" so the order in which the adapters asked can
+/// be read back. While <see cref="FakeScreen.Taken"/> is set, as when another app's ad covers the game, every show is
+/// refused and the ad keeps what it had.
 /// </summary>
 public sealed class FakeAdNetworks
 {
-    public List<string> Shown { get; } = [];
+    public FakeScreen Screen { get; } = new();
+
+    public List<string> Shown => Screen.Shown;
 
     public FakeMobileNetwork Mobile { get; }
 
@@ -16,8 +20,8 @@ public sealed class FakeAdNetworks
 
     public FakeAdNetworks()
     {
-        Mobile = new FakeMobileNetwork(Shown);
-        Video = new FakeVideoNetwork(Shown);
+        Mobile = new FakeMobileNetwork(Screen);
+        Video = new FakeVideoNetwork(Screen);
     }
 
     /// <summary>Puts both networks in place of the real ones.</summary>
@@ -30,7 +34,24 @@ public sealed class FakeAdNetworks
     }
 }
 
-public sealed class FakeMobileNetwork(List<string> shown) : IMobileAdNetwork
+/// <summary>Where the fake networks' shows land.</summary>
+public sealed class FakeScreen
+{
+    public List<string> Shown { get; } = [];
+
+    /// <summary>Another full-screen ad is up: shows are refused.</summary>
+    public bool Taken { get; set; }
+
+    /// <summary>Records the show of <paramref name="what"/>, or refuses it while the screen is taken.</summary>
+    public bool Put(string what)
+    {
+        if (Taken) return false;
+        Shown.Add(what);
+        return true;
+    }
+}
+
+public sealed class FakeMobileNetwork(FakeScreen shown) : IMobileAdNetwork
 {
     public List<FakeInterstitial> Interstitials { get; } = [];
     public List<FakeBanner> Banners { get; } = [];
@@ -59,12 +80,13 @@ public sealed class FakeMobileNetwork(List<string> shown) : IMobileAdNetwork
     public FakeInterstitial Latest(string unitId) => Interstitials.FindLast(ad => ad.UnitId == unitId)!;
 }
 
-public sealed class FakeInterstitial(string unitId, List<string> shown) : IInterstitialAd
+public sealed class FakeInterstitial(string unitId, FakeScreen shown) : IInterstitialAd
 {
     public string UnitId { get; } = unitId;
     public int Loads { get; private set; }
     public bool Filled { get; private set; }
     public bool Destroyed { get; private set; }
+    private bool _showing;
 
     public event Action? Loaded;
     public event Action<string>? FailedToLoad;
@@ -74,13 +96,16 @@ public sealed class FakeInterstitial(string unitId, List<string> shown) : IInter
 
     public void Load() => Loads++;
 
-    public bool IsLoaded() => Filled && !Destroyed;
+    public bool IsLoaded() => Filled && !_showing && !Destroyed;
 
-    public void Show()
+    public bool IsShowing() => _showing && !Destroyed;
+
+    public bool Show()
     {
-        if (!IsLoaded()) return;
-        shown.Add("mobile:" + UnitId);
+        if (!IsLoaded() || !shown.Put("mobile:" + UnitId)) return false;
+        _showing = true;
         Opening?.Invoke();
+        return true;
     }
 
     public void Destroy() => Destroyed = true;
@@ -93,7 +118,12 @@ public sealed class FakeInterstitial(string unitId, List<string> shown) : IInter
 
     public void Fail() => FailedToLoad?.Invoke("No fill");
 
-    public void Close() => Closed?.Invoke();
+    public void Close()
+    {
+        _showing = false;
+        Filled = false;
+        Closed?.Invoke();
+    }
 
     public void Leave() => LeavingApplication?.Invoke();
 }
@@ -137,7 +167,7 @@ public sealed class FakeBanner(string unitId) : IBannerAd
     public void Leave() => LeavingApplication?.Invoke();
 }
 
-public sealed class FakeRewardedVideo(List<string> shown) : IRewardedVideoAd
+public sealed class FakeRewardedVideo(FakeScreen shown) : IRewardedVideoAd
 {
     public int Loads { get; private set; }
     public bool Filled { get; private set; }
@@ -154,13 +184,13 @@ public sealed class FakeRewardedVideo(List<string> shown) : IRewardedVideoAd
 
     public bool IsLoaded() => Filled;
 
-    public void Show()
+    public bool Show()
     {
-        if (!Filled) return;
+        if (!Filled || !shown.Put("mobile:rewarded")) return false;
         Filled = false;
-        shown.Add("mobile:rewarded");
         Opened?.Invoke();
         Started?.Invoke();
+        return true;
     }
 
     public void Fill()
@@ -184,7 +214,7 @@ public sealed class FakeRewardedVideo(List<string> shown) : IRewardedVideoAd
     public void Leave() => LeftApplication?.Invoke();
 }
 
-public sealed class FakeVideoNetwork(List<string> shown) : IVideoAdNetwork
+public sealed class FakeVideoNetwork(FakeScreen shown) : IVideoAdNetwork
 {
     public HashSet<string> Ready { get; } = [];
     public bool Supported { get; set; } = true;
@@ -206,15 +236,16 @@ public sealed class FakeVideoNetwork(List<string> shown) : IVideoAdNetwork
 
     public bool IsReady(string? placement = null) => Ready.Contains(placement ?? IVideoAdNetwork.RewardedPlacement);
 
-    public void Show(string placement, Action<AdShowResult>? onResult = null)
+    public bool Show(string placement, Action<AdShowResult>? onResult = null)
     {
-        if (!Ready.Remove(placement))
+        if (!Ready.Contains(placement) || !shown.Put("video:" + placement))
         {
             onResult?.Invoke(AdShowResult.Failed);
-            return;
+            return false;
         }
-        shown.Add("video:" + placement);
+        Ready.Remove(placement);
         Pending = onResult;
+        return true;
     }
 
     public void Finish(AdShowResult result)

@@ -217,17 +217,29 @@ public sealed class MobileAdNetworkTests : AdNetworkTest
     }
 
     [Fact]
-    public void ASecondShow_WhileAnAdIsUp_IsNotShown_AndKeepsItsAd()
+    public void ASecondShow_WhileAnAdIsUp_AnswersFalse_KeepsItsAd_AndTheLogSaysWhatWasShownRefusedAndClosed()
     {
         var first = LoadedInterstitial();
         var rewarded = LoadedRewarded();
-        first.Show();
-        rewarded.Show();
+        Assert.False(first.IsShowing());
+        Assert.True(first.Show());
+        Assert.False(rewarded.Show());
         Frames(1);
 
+        Assert.True(first.IsShowing());
         Assert.Equal(AdOverlayKind.Interstitial, AdScreen.FullScreenKind);
         Assert.DoesNotContain("rewarded.Opened", Heard);
         Assert.True(rewarded.IsLoaded());
+
+        Seconds(1.1f);
+        Click(AdScreen.CloseButtonName);
+        Assert.False(first.IsShowing());
+        Assert.Equal(
+        [
+            "ad networks: mobile interstitial unit/interstitial shown",
+            "ad networks: mobile rewarded video unit/rewarded refused, mobile interstitial unit/interstitial is on screen",
+            "ad networks: mobile interstitial unit/interstitial closed",
+        ], Logged.Lines.Where(line => line.StartsWith("ad networks: ", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -240,6 +252,7 @@ public sealed class MobileAdNetworkTests : AdNetworkTest
         Frames(1);
 
         Assert.False(AdScreen.IsFullScreenUp);
+        Assert.Contains("ad networks: mobile interstitial unit/interstitial taken down while on screen, it was destroyed", Logged.Lines);
         Assert.Null(Showing("AdInterstitial"));
         ad.Load();
         ad.Show();

@@ -110,9 +110,10 @@ public sealed class VideoAdNetworkTests : AdNetworkTest
         ReadyVideoNetwork();
         var rewarded = LoadedRewarded();
         rewarded.Show();
-        Video.Show(IVideoAdNetwork.RewardedPlacement, _results.Add);
+        Assert.False(Video.Show(IVideoAdNetwork.RewardedPlacement, _results.Add));
 
         Assert.Equal([AdShowResult.Failed], _results);
+        Assert.Contains("ad networks: video network placement rewardedVideo refused, mobile rewarded video unit/rewarded is on screen", Logged.Lines);
         Assert.True(Video.IsReady());
         Assert.Equal(AdOverlayKind.RewardedVideo, AdScreen.FullScreenKind);
     }

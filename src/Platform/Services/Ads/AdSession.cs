@@ -4,9 +4,12 @@ namespace RailDuel.Platform.Services.Ads;
 /// One full-screen ad while it is up: its timings, fixed when it opened, and where it is in them. Times are real
 /// seconds on the unscaled clock.
 /// </summary>
-internal sealed class AdSession(AdOverlayKind kind, AdNetworkSettings settings, AdSponsor sponsor, IAdAudience audience, double openedAt)
+internal sealed class AdSession(AdOverlayKind kind, string what, AdNetworkSettings settings, AdSponsor sponsor, IAdAudience audience, double openedAt)
 {
     internal AdOverlayKind Kind { get; } = kind;
+
+    /// <summary>The ad's name in the log ("mobile interstitial unit", "video network placement display").</summary>
+    internal string What { get; } = what;
     internal AdSponsor Sponsor { get; } = sponsor;
     internal IAdAudience Audience { get; } = audience;
     internal string ClickUrl { get; } = settings.ClickUrl;

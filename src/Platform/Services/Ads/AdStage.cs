@@ -32,26 +32,32 @@ internal static class AdStage
         _calls.Add(new PendingCall(Time.UnscaledTimePrecise + seconds, Time.FrameCount, action));
     }
 
-    /// <summary>Puts a full-screen ad up; false (and nothing changes) while another one is up.</summary>
-    internal static bool TryOpen(AdOverlayKind kind, AdNetworkSettings settings, AdSponsor sponsor, IAdAudience audience)
+    /// <summary>
+    /// Puts a full-screen ad (<paramref name="what"/> names it in the log) up; false, logged as refused, while
+    /// another one is up, and nothing changes then.
+    /// </summary>
+    internal static bool TryOpen(AdOverlayKind kind, string what, AdNetworkSettings settings, AdSponsor sponsor, IAdAudience audience)
     {
-        if (Current is not null)
+        if (Current is { } up)
         {
-            Log.Info("ad networks: a " + kind + " was not shown, another ad is on screen");
+            Log.Info("ad networks: " + what + " refused, " + up.What + " is on screen");
             return false;
         }
         EnsureRoot();
-        var session = new AdSession(kind, settings, sponsor, audience, Time.UnscaledTimePrecise);
+        var session = new AdSession(kind, what, settings, sponsor, audience, Time.UnscaledTimePrecise);
         Current = session;
         _shown = kind == AdOverlayKind.Interstitial ? _interstitial : _video;
         _shown!.Begin(session);
+        Log.Info("ad networks: " + what + " shown");
         return true;
     }
 
-    /// <summary>Takes the audience's ad down without telling it (the ad was destroyed).</summary>
+    /// <summary>Takes the audience's ad down without telling it (the ad was destroyed while on screen).</summary>
     internal static void Dismiss(IAdAudience audience)
     {
-        if (Current?.Audience == audience) TakeDown();
+        if (Current is not { } session || session.Audience != audience) return;
+        Log.Info("ad networks: " + session.What + " taken down while on screen, it was destroyed");
+        TakeDown();
     }
 
     /// <summary>Shows the banner strip for <paramref name="owner"/>, replacing whichever banner had it.</summary>
@@ -112,6 +118,7 @@ internal static class AdStage
     {
         var session = Current;
         if (session is null) return;
+        Log.Info("ad networks: " + session.What + (skipped ? " skipped and closed" : " closed"));
         TakeDown();
         session.Audience.Ended(skipped);
     }

@@ -33,8 +33,14 @@ public interface IInterstitialAd
 
     bool IsLoaded();
 
-    /// <summary>Opens the loaded ad over the game; does nothing when none is loaded.</summary>
-    void Show();
+    /// <summary>True from the moment the ad went on screen until it closes or is destroyed.</summary>
+    bool IsShowing();
+
+    /// <summary>
+    /// Opens the loaded ad over the game; true only when it went on screen. Nothing happens (false) when none is
+    /// loaded or another full-screen ad is up; a loaded ad then stays loaded.
+    /// </summary>
+    bool Show();
 
     /// <summary>Takes the ad down if it is up and lets it go; later calls do nothing.</summary>
     void Destroy();
@@ -69,6 +75,9 @@ public interface IRewardedVideoAd
     void Load(string unitId);
     bool IsLoaded();
 
-    /// <summary>Plays the loaded video; does nothing when none is loaded. A shown video is used up.</summary>
-    void Show();
+    /// <summary>
+    /// Plays the loaded video; true only when it went on screen. Nothing happens (false) when none is loaded or
+    /// another full-screen ad is up. A shown video is used up.
+    /// </summary>
+    bool Show();
 }

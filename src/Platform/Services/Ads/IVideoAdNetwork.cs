@@ -31,8 +31,9 @@ public interface IVideoAdNetwork
     bool IsReady(string? placement = null);
 
     /// <summary>
-    /// Shows the placement's ad over the game; <paramref name="onResult"/> hears how it ended, or
-    /// <see cref="AdShowResult.Failed"/> at once when it was not ready.
+    /// Shows the placement's ad over the game; true when it went on screen, and <paramref name="onResult"/> then hears
+    /// how it ended. False when it was not ready or another full-screen ad is up: <paramref name="onResult"/> hears
+    /// <see cref="AdShowResult.Failed"/> at once and the placement keeps what it had.
     /// </summary>
-    void Show(string placement, Action<AdShowResult>? onResult = null);
+    bool Show(string placement, Action<AdShowResult>? onResult = null);
 }

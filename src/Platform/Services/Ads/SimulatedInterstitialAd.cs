@@ -17,7 +17,7 @@ internal sealed class SimulatedInterstitialAd(SimulatedMobileAdNetwork network, 
     public event Action? Closed;
     public event Action? LeavingApplication;
 
-    private string What => (isVideo ? "skip-video interstitial " : "interstitial ") + unitId;
+    private string What => (isVideo ? "mobile skip-video interstitial " : "mobile interstitial ") + unitId;
 
     public void Load()
     {
@@ -39,17 +39,20 @@ internal sealed class SimulatedInterstitialAd(SimulatedMobileAdNetwork network, 
 
     public bool IsLoaded() => _state == AdState.Loaded;
 
-    public void Show()
+    public bool IsShowing() => _state == AdState.Showing;
+
+    public bool Show()
     {
         if (_state != AdState.Loaded)
         {
-            Log.Info("mobile ad network: " + What + " not shown, it has not loaded");
-            return;
+            Log.Info("ad networks: " + What + " not shown, it has not loaded");
+            return false;
         }
         var kind = isVideo ? AdOverlayKind.SkippableVideo : AdOverlayKind.Interstitial;
-        if (!AdStage.TryOpen(kind, network.Settings, _sponsor!, this)) return;
+        if (!AdStage.TryOpen(kind, What, network.Settings, _sponsor!, this)) return false;
         _state = AdState.Showing;
         AdEvents.Raise(Opening, What + " opening");
+        return true;
     }
 
     public void Destroy()

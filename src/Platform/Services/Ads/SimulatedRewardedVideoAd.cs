@@ -20,7 +20,7 @@ internal sealed class SimulatedRewardedVideoAd(SimulatedMobileAdNetwork network)
     public event Action? Closed;
     public event Action? LeftApplication;
 
-    private string What => "rewarded video " + _unitId;
+    private string What => "mobile rewarded video " + _unitId;
 
     public void Load(string unitId)
     {
@@ -43,17 +43,18 @@ internal sealed class SimulatedRewardedVideoAd(SimulatedMobileAdNetwork network)
 
     public bool IsLoaded() => _state == AdState.Loaded;
 
-    public void Show()
+    public bool Show()
     {
         if (_state != AdState.Loaded)
         {
-            Log.Info("mobile ad network: " + What + " not shown, it has not loaded");
-            return;
+            Log.Info("ad networks: " + What + " not shown, it has not loaded");
+            return false;
         }
-        if (!AdStage.TryOpen(AdOverlayKind.RewardedVideo, network.Settings, _sponsor!, this)) return;
+        if (!AdStage.TryOpen(AdOverlayKind.RewardedVideo, What, network.Settings, _sponsor!, this)) return false;
         _state = AdState.Showing;
         AdEvents.Raise(Opened, What + " opened");
         AdEvents.Raise(Started, What + " started");
+        return true;
     }
 
     void IAdAudience.VideoCompleted() => AdEvents.Raise(Rewarded, What + " rewarded");

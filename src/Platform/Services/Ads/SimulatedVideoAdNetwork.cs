@@ -49,14 +49,14 @@ public sealed class SimulatedVideoAdNetwork : IVideoAdNetwork
     public bool IsReady(string? placement = null) =>
         _ready.TryGetValue(placement ?? IVideoAdNetwork.RewardedPlacement, out var sponsor) && sponsor is not null;
 
-    public void Show(string placement, Action<AdShowResult>? onResult = null)
+    public bool Show(string placement, Action<AdShowResult>? onResult = null)
     {
         ArgumentNullException.ThrowIfNull(placement);
         if (!_ready.TryGetValue(placement, out var sponsor) || sponsor is null)
         {
             Log.Info("video ad network: placement " + placement + " is not ready");
             Report(onResult, AdShowResult.Failed, placement);
-            return;
+            return false;
         }
         var kind = placement switch
         {
@@ -64,13 +64,14 @@ public sealed class SimulatedVideoAdNetwork : IVideoAdNetwork
             IVideoAdNetwork.VideoPlacement => AdOverlayKind.SkippableVideo,
             _ => AdOverlayKind.RewardedVideo,
         };
-        if (!AdStage.TryOpen(kind, Settings, sponsor, new Showing(this, placement, onResult)))
+        if (!AdStage.TryOpen(kind, "video network placement " + placement, Settings, sponsor, new Showing(this, placement, onResult)))
         {
             Report(onResult, AdShowResult.Failed, placement);
-            return;
+            return false;
         }
         _ready[placement] = null;
         Fill(placement);
+        return true;
     }
 
     /// <summary>Tries to fill the placement a load delay from now, and again after each miss.</summary>
