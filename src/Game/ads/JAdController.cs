@@ -94,7 +94,10 @@ public sealed partial class JAdController : Behaviour
         InitializeAds();
     }
 
-    /// <summary>The ad components, game services and notifications, which run only on devices that pass the gate.</summary>
+    /// <summary>
+    /// The ad components, game services and notifications, which run only on devices that pass the gate. The
+    /// engagement reminders are scheduled here, at the first launch that allows notifications.
+    /// </summary>
     private static void SwitchOnEnabledDeviceObjects(JAdsHandler handler)
     {
         handler.adsParent?.SetActive(true);
@@ -102,6 +105,7 @@ public sealed partial class JAdController : Behaviour
         if (handler.notifcation is null) return;
         handler.notifcation.GameObject.SetActive(true);
         handler.notifcation.InitializeNotification();
+        handler.notifcation.SetEngagementNotification();
     }
 
     private IEnumerator CreateBannerSoon()

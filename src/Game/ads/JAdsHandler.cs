@@ -99,9 +99,13 @@ public sealed class JAdsHandler : Behaviour
         Reveal(setShowing: true);
     }
 
-    /// <summary>Opens over whatever is up.</summary>
+    /// <summary>
+    /// Opens over whatever is up. When nothing is up, exit page 2 may still be switched on under the hidden canvas
+    /// (closing the pages leaves it so); it is put away first, or it would come back under this page.
+    /// </summary>
     public void ShowFreeCredit()
     {
+        if (canvas_Ads is { Enabled: false }) exitpage2?.SetActive(false);
         freeCreditPage?.SetActive(true);
         Reveal(setShowing: true);
     }

@@ -1,5 +1,6 @@
 using RailDuel.Game.Frontend;
 using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Services;
 using RailDuel.Platform.Tweening;
 
 namespace RailDuel.Game.Rewards;
@@ -17,6 +18,9 @@ public sealed class DailyReward : Behaviour
 
     /// <summary>Name of the shine effect under a claim button.</summary>
     public const string ShineName = "Shine";
+
+    public const string ReminderTitle = "Today Reward";
+    public const string ReminderText = "Today Reward is available Tap to play and claim";
 
     private const float TweenSeconds = 0.25f;
     private const float TweenDelay = 0.12f;
@@ -73,10 +77,17 @@ public sealed class DailyReward : Behaviour
         GameObject.SendMessage("StartNextTime");
         isGain = false;
         RefreshMenu();
+        ScheduleReminder();
         if (panel is not null) Tween.Scale(panel, Vector3.Zero, TweenSeconds).SetDelay(TweenDelay).SetEase(Ease.InCirc);
         GameData.SetCoins(GameData.GetCoins() + coins * GameData.vipBonus);
         RefreshMenu();
         Log.Info("daily reward: claimed " + coins + " coins");
+    }
+
+    /// <summary>Tomorrow's reward, announced 24 hours from the claim on the reward channel.</summary>
+    private static void ScheduleReminder()
+    {
+        if (JNotification.instance.IsLive()) JNotification.instance.SetNotification(24, 0, 0, ReminderTitle, ReminderText, JNotification.rewardID);
     }
 
     private static void RefreshMenu()

@@ -125,12 +125,15 @@ public sealed class SubTimer : Behaviour
         return ClockWord(left.Hours, left.Minutes, left.Seconds);
     }
 
-    /// <summary>The stored due moment; a text that does not parse counts as due now and is written again so it parses.</summary>
+    /// <summary>
+    /// The stored due moment, read with the culture that wrote it, else the current and the invariant ones; a text
+    /// none of them reads counts as due now and is written again so it parses.
+    /// </summary>
     private DateTime DueMoment(DateTime now)
     {
         var stored = ProfileStore.GetString(prefString);
         if (ReferenceEquals(stored, _parsedText)) return _parsedMoment;
-        if (ProfileText.TryParseTime(stored, out var moment))
+        if (ProfileText.TryParseTime(stored, out var moment, ProfileText.WrittenCulture(prefString)))
         {
             _parsedText = stored;
             _parsedMoment = moment;

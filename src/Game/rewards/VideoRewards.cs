@@ -1,5 +1,6 @@
 using RailDuel.Game.Frontend;
 using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Services;
 
 namespace RailDuel.Game.Rewards;
 
@@ -12,6 +13,8 @@ public static class VideoRewards
 {
     public const int SmallCoinReward = 200;
     public const int StoreCoinReward = 1000;
+
+    public const string SmallCoinToast = "Congratulations, 200 coins Successfully added...";
 
     /// <summary>
     /// Hands one finished rewarded video to the live receivers, the front end's first, then the level's. Both the
@@ -39,6 +42,7 @@ public static class VideoRewards
         {
             case VideoRewardCode.SmallCoins:
                 GameData.SetCoins(GameData.GetCoins() + SmallCoinReward);
+                if (JNotification.instance.IsLive()) JNotification.instance.ToastMessage(SmallCoinToast);
                 UiManager.videoRewardType = VideoRewardCode.None;
                 if (showroom.IsLive()) showroom.UpdateCurrency();
                 break;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using RailDuel.Game.Frontend;
 using RailDuel.Game.LevelPlay;
 using RailDuel.Game.Rewards;
@@ -174,5 +175,47 @@ public sealed class DailyRewardTests : GameTest
         Assert.Equal("CLAIM", captions[1]);
         Assert.Equal(["LATER", "LATER"], captions[2..]);
         Assert.NotEqual(Calendar.claimButton[2]!.GetComponent<Image>()!.Color, Calendar.claimButton[3]!.GetComponent<Image>()!.Color);
+    }
+
+    /// <summary>
+    /// A claim stores tomorrow's due moment in the culture of the day; the next run, in another locale, must not
+    /// find it due. "" is the invariant culture (no LANG). Without the kept culture (a profile of an older build) the
+    /// later of the current and invariant readings counts.
+    /// </summary>
+    [Theory]
+    [InlineData("", "en-GB", true)]
+    [InlineData("", "en-GB", false)]
+    [InlineData("en-US", "en-GB", true)]
+    [InlineData("en-US", "en-GB", false)]
+    [InlineData("en-GB", "en-US", true)]
+    [InlineData("en-US", "de-DE", true)]
+    [InlineData("de-DE", "en-US", true)]
+    public void ALocaleChangeBetweenRuns_PaysNothingEarly(string writer, string reader, bool cultureKept)
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(writer);
+            EnterDue();
+            Host.Click(Calendar.claimButton[1]!);
+            var coins = GameData.GetCoins();
+            if (!cultureKept) ProfileStore.SetString(DailyRewardPanelBuilder.TimerKey + ProfileText.CultureSuffix, "");
+
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(reader);
+            Enter(Scene);
+            RunSeconds(2.5f);
+
+            Assert.False(Calendar.isGain);
+            Assert.Equal(Vector3.Zero, Panel.Transform.LocalScale);
+            Assert.Equal(coins, GameData.GetCoins());
+            var key = DailyRewardPanelBuilder.TimerKey;
+            Assert.True(ProfileText.TryParseTime(ProfileStore.GetString(key), out var due, ProfileText.WrittenCulture(key)));
+            Assert.InRange(due, Launch.AddHours(24), Launch.AddHours(24).AddSeconds(5));
+            Assert.Empty(LogLines.Errors);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 }

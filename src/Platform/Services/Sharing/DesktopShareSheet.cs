@@ -8,7 +8,9 @@ namespace RailDuel.Platform.Services.Sharing;
 /// <summary>
 /// The desktop's share sheet: the text goes to the clipboard (where the desktop has a clipboard tool) and a window
 /// shows the caption, the picture, the text and whether it was copied, with a button to close it. A second share
-/// replaces an open sheet. Main thread only.
+/// replaces an open sheet. On a phone the sheet is another app: the game loses focus while it is up and gains it
+/// back when the player returns. This sheet is a window inside the game, so it says the same to every component:
+/// opening it is leaving the game, its confirmation is coming back. Main thread only.
 /// </summary>
 public sealed class DesktopShareSheet : IShareSheet
 {
@@ -37,6 +39,7 @@ public sealed class DesktopShareSheet : IShareSheet
         Log.Info("share: " + (copied ? "copied to the clipboard with " + _clipboard.ToolName : "shown, not copied (no clipboard tool)")
             + (appFilter.Length > 0 ? " for " + appFilter : ""));
         Window?.Close();
+        ComponentLifecycle.BroadcastFocus(false);
         _window = Build(caption, text, picture, copied
             ? "Copied to the clipboard: paste it into any app to share it."
             : "No clipboard tool here (wl-copy, xclip or xsel): copy the text above by hand.");
@@ -54,7 +57,12 @@ public sealed class DesktopShareSheet : IShareSheet
         UiFactory.Text(window.Panel, "ShareText", text, Anchors.TopLeft, new Vector2(textLeft, 96f), new Vector2(900f - textLeft, 128f),
             22f, DialogStyle.Ink, TextAlign.Left);
         window.Line("ShareStatus", status, 262f, 20f, DialogStyle.MutedInk);
-        window.Button(CloseButtonName, "OK", 0f, DialogStyle.Accept, window.Close);
+        window.Button(CloseButtonName, "OK", 0f, DialogStyle.Accept, () =>
+        {
+            window.Close();
+            Log.Info("share: the player confirmed the share sheet; the game has its focus back");
+            ComponentLifecycle.BroadcastFocus(true);
+        });
         return window;
     }
 }
