@@ -48,12 +48,13 @@ public abstract class AdsTest : GameTest
 
     /// <summary>A configuration with these page handlers ("menu:ad|levelCom:u"), intervals and switches.</summary>
     protected static string Config(string pages = "", int interstitial = 120, int video = 30,
-        bool banner = true, bool rewarded = true, string disabledVersions = "") =>
+        bool banner = true, bool rewarded = true, string disabledVersions = "", bool notifications = false) =>
         Ads.ConfigTexts.WithSections(
             (4, PageList(pages)),
             (5, "interstitial:" + interstitial + "|video:" + video),
             (11, banner ? "Yes" : "No"),
             (13, rewarded ? "Yes" : "No"),
+            (14, notifications ? "Yes" : "No"),
             (18, disabledVersions));
 
     private static readonly string[] PageOrder =
