@@ -83,9 +83,16 @@ public sealed partial class JAllCalls : Behaviour
 
     public bool IsAdsDisable() => Controller is not null && JAdController.IsAdsdisable;
 
+    /// <summary>
+    /// A positive delay runs on the game clock and so stands still while the game is paused. A delay of zero is
+    /// no wait at all: the request goes on in the next frame, even when the clock has just been stopped, as the
+    /// pause page's "paused" ad is (otherwise it would come only once the player resumes, over the running level).
+    /// </summary>
     private static IEnumerator ShowAdLater(string at, float xval, float yval)
     {
-        yield return new WaitForSeconds(GameRandom.Range(xval, yval));
+        var delay = GameRandom.Range(xval, yval);
+        if (delay > 0f) yield return new WaitForSeconds(delay);
+        else yield return null;
         Controller?.ShowAd(at);
     }
 }

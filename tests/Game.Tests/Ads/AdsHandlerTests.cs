@@ -70,6 +70,27 @@ public sealed class AdsHandlerTests : AdsTest
         Assert.False(Handler.canvas_Ads!.Enabled);
     }
 
+    /// <summary>
+    /// The quit page opens exit page 2 and closing it hides the canvas but leaves the page switched on; the
+    /// free-credit page opened later must not bring it back. Over an exit page 2 that is really up it opens on top.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void FreeCredit_AfterTheQuitPageClosed_OpensWithoutExitPage2(bool quitPageClosed, bool exitPage2Stays)
+    {
+        Launch(Ads.ConfigTexts.WithSections((6, "comId:a|appId:b|url:c|extraImageName:d|showAds:Yes")));
+        Handler._moreGame2017!.isMoreGameReady = true;
+        Calls.ShowExitPage2();
+        Assert.True(Handler.exitpage2!.ActiveSelf);
+        if (quitPageClosed) Calls.HideAll();
+
+        Calls.ShowFreeCredit();
+
+        Assert.True(Handler.freeCreditPage!.ActiveSelf && Handler.canvas_Ads!.Enabled);
+        Assert.Equal(exitPage2Stays, Handler.exitpage2.ActiveSelf);
+    }
+
     [Fact]
     public void BigPicture_HidesTheSmallBannerAndTheNetworkBanner_ItsCloseControlFirstOpensThePromotedGame()
     {

@@ -3,6 +3,7 @@ using RailDuel.Game.Frontend;
 using RailDuel.Game.LevelPlay;
 using RailDuel.Game.Rewards;
 using RailDuel.Game.Tests.Support;
+using RailDuel.Platform.Services.Sharing;
 using RailDuel.Platform.Storage;
 
 namespace RailDuel.Game.Tests.Ads;
@@ -37,6 +38,37 @@ public sealed class SocialCreditTests : AdsTest
         Assert.Equal(250, GameData.GetCoins());
         Assert.True(JAllCalls.IsSignInGoogleCreditGet());
         Assert.Equal(["toast: Successfully Get 250 Coins for Sign In"], Toasts);
+    }
+
+    /// <summary>
+    /// On the desktop the share sheet is a window in the game, which keeps its focus: the player's confirmation is
+    /// the return from the share app, judged by the time the sheet was up.
+    /// </summary>
+    [Theory]
+    [InlineData("group", 5f, 1000, "toast: Successfully Rewarded 1000 Coins")]
+    [InlineData("group", 1f, 0, "toast: Must Share With Group, Try Again")]
+    [InlineData("contact", 5f, 200, "toast: Successfully Rewarded 200 Coins")]
+    public void TheShareSheetsConfirmation_CountsAsTheReturnFromTheShareApp(string share, float seconds, int coins, string toast)
+    {
+        ShareSheet.Current = new DesktopShareSheet(new NoClipboard());
+        if (share == "group") Calls.WhatsAppGroupShareToGetCoins();
+        else Calls.WhatsAppNormalShareToGetCoins();
+        Host.Frame();
+        Host.RunFor(seconds);
+        Assert.Equal(0, GameData.GetCoins());
+
+        Host.Click(GameObject.Find(DesktopShareSheet.CloseButtonName)!);
+
+        Assert.Equal(coins, GameData.GetCoins());
+        Assert.Equal([toast], Toasts);
+        Assert.Equal("", Calls.freeCreditType);
+    }
+
+    private sealed class NoClipboard : IClipboard
+    {
+        public string? ToolName => null;
+
+        public bool SetText(string text) => false;
     }
 
     [Fact]
