@@ -123,4 +123,39 @@ public sealed class AnimatorTests : EngineTest
         Assert.Throws<ArgumentException>(() => new AnimationClip("Empty"));
         Assert.Throws<ArgumentException>(() => _animator.AddTrigger("", new AnimationClip("X", new AnimationTrack(t, AnimatedProperty.LocalPosition, new Keyframe(0, Vector3.Zero)))));
     }
+
+    /// <summary>Notes the events of a clip as the animator's object receives them, through a private method as well.</summary>
+    private sealed class EventLog : Behaviour
+    {
+        public readonly List<(string Name, float Time)> Heard = [];
+
+        public void Halfway() => Heard.Add(("Halfway", GetComponent<Animator>()!.ClipTime));
+
+        private void Done() => Heard.Add(("Done", GetComponent<Animator>()!.ClipTime));
+    }
+
+    [Fact]
+    public void Events_ReachTheObjectOnceEachAsTheClipPassesThem_AndALoopingClipBringsThemRound()
+    {
+        var lamp = new GameObject("Lamp");
+        var heard = lamp.AddComponent<EventLog>().Heard;
+        var animator = lamp.AddComponent<Animator>();
+        var track = new AnimationTrack(lamp.Transform, AnimatedProperty.LocalPosition, new Keyframe(0f, Vector3.Zero), new Keyframe(0.5f, Vector3.UnitY));
+        animator.AddTrigger("once", new AnimationClip("Once", track).AddEvent(1f, "Done").AddEvent(0.25f, "Halfway"));
+        animator.AddTrigger("loop", new AnimationClip("Loop", track) { Looping = true }.AddEvent(0.5f, "Done"));
+        Frames(1);
+
+        animator.SetTrigger("once");
+        Frames(30);
+        Assert.Equal([("Halfway", 0.25f), ("Done", 1f)], heard.Select(h => (h.Name, MathF.Round(h.Time, 3))));
+        Assert.False(animator.IsPlaying);
+
+        heard.Clear();
+        animator.SetTrigger("loop");
+        Frames(25); // 1.25 s: the half-second loop has ended twice
+        Assert.Equal(["Done", "Done"], heard.Select(h => h.Name));
+        Assert.True(animator.IsPlaying);
+        Assert.Equal(0.25f, animator.ClipTime, 3);
+        AssertNear(new Vector3(0, 0.5f, 0), lamp.Transform.LocalPosition);
+    }
 }
