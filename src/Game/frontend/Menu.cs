@@ -33,13 +33,13 @@ public sealed class Menu : Behaviour
     public void OnClaimDailyReward() => RefreshCoins();
 
     /// <summary>What the video pop-up offers to unlock.</summary>
-    public string GetUpgradeType() => "Train";
+    public static string GetUpgradeType() => "Train";
 
     /// <summary>Videos the video pop-up names.</summary>
-    public int GetNVideoCount() => 5;
+    public static int GetNVideoCount() => 5;
 
     /// <summary>The video pop-up's ok button; nothing is unlocked this way in this game.</summary>
-    public void UnlockUpgradeByVideo() { }
+    public void UnlockUpgradeByVideo() => Log.Info("menu: the video offer was taken; nothing unlocks by video here");
 
     /// <summary>The showroom's coin store refreshes its label; the menu's own label follows the balance by itself.</summary>
     private static void RefreshCoins() => GameObject.FindObjectOfType<Store>()?.UpdateCurrency();

@@ -51,6 +51,7 @@ internal static class PopUpBuilder
         UiKit.Label(card, "Title", "UNLOCK BY VIDEO", 42, Anchors.Top, new Vector2(0, 24), new Vector2(560, 56), Gold);
         popUp.msg = UiKit.Label(card, "Message", "", 28, Anchors.Top, new Vector2(0, 104), new Vector2(580, 60), Color.White);
         var ok = UiKit.Button(card, "OkButton", "OK", Anchors.Bottom, new Vector2(0, -28), new Vector2(220, 80), Yes, 34);
+        ok.OnClick.AddListener(popUp.Ok);
         ok.OnClick.AddListener(popUp.Close);
         return popUp;
     }

@@ -170,7 +170,7 @@ public sealed class MenuArrivalTests : FrontendTest
         Enter(SceneNames.Menu);
         var menu = Menu.instance;
         Assert.True(menu.IsLive());
-        Assert.Equal("Train", menu.GetUpgradeType());
-        Assert.Equal(5, menu.GetNVideoCount());
+        Assert.Equal("Train", Menu.GetUpgradeType());
+        Assert.Equal(5, Menu.GetNVideoCount());
     }
 }

@@ -25,6 +25,14 @@ public sealed class CatalogueTests() : PromoTest(serveCatalogue: true)
         for (var i = 0; i < games.Length; i++)
             Assert.Equal([StorePage(games[i])], Tap(tiles[i].GetComponentInChildren<Image>(includeInactive: true)!));
         Assert.Equal([StorePage("citycoachdriver")], Tap(Catalogue.exitSprite!));
+        Assert.Equal(games, Catalogue.moreGamesList.Select(g => g.gameId));
+        Assert.All(Catalogue.moreGamesList, g =>
+        {
+            Assert.Equal("market://details?id=com.railduelstudio." + g.gameId, g.marketUrl);
+            Assert.Equal("", g.appExtraImageName);
+            Assert.NotNull(g.texture);
+            Assert.Null(g.button);
+        });
         Assert.True(Catalogue.isMoreGameReady && Catalogue.isFeaturePicReady);
         Assert.Null(Catalogue.moreGamesTextues[0]);
     }

@@ -192,10 +192,10 @@ public sealed class PopUpTests : ShowroomTest
         Assert.Equal(expected, VideoPopUp.GetExpectedStr(template));
 
     [Fact]
-    public void VideoPopUp_OpensAfterItsDelay_AndCloses()
+    public void VideoPopUp_InTheShowroom_OpensAfterItsDelay_AndItsOkTellsTheMenuAndCloses()
     {
-        var popUp = PopUpBuilder.Build(UiKit.Canvas("PopUps", 40)).VideoPopUp;
-        Host.Frame();
+        EnterShowroom();
+        var popUp = GameObject.FindObjectOfType<VideoPopUp>()!;
 
         popUp.ShowPopUp();
         Assert.Equal("Watch 5 video to unlock this Train", popUp.msg!.Value);
@@ -204,7 +204,8 @@ public sealed class PopUpTests : ShowroomTest
         RunSeconds(0.55f);
         Assert.Equal(Vector3.One, popUp.Transform.LocalScale);
 
-        popUp.Close();
+        Host.Click(popUp.Transform.Find("Card")!.Find("OkButton")!.GameObject);
+        Assert.Contains(LogLines.Lines, l => l.Contains("the video offer was taken", StringComparison.Ordinal));
         RunSeconds(0.4f);
         Assert.Equal(Vector3.Zero, popUp.Transform.LocalScale);
     }
