@@ -1,3 +1,4 @@
+using System.Collections;
 using RailDuel.Game.Frontend;
 using RailDuel.Game.LevelPlay;
 using RailDuel.Game.Services;
@@ -21,6 +22,12 @@ public sealed class DailyReward : Behaviour
 
     public const string ReminderTitle = "Today Reward";
     public const string ReminderText = "Today Reward is available Tap to play and claim";
+
+    /// <summary>Name of the delayed claim that an animation calls (by message) once it has handed out its own reward.</summary>
+    public const string ClaimLaterMessage = nameof(ClaimRewardLater);
+
+    /// <summary>Game seconds the delayed claim waits, so the player sees what the animation gave.</summary>
+    public const float ClaimLaterSeconds = 1f;
 
     private const float TweenSeconds = 0.25f;
     private const float TweenDelay = 0.12f;
@@ -72,6 +79,29 @@ public sealed class DailyReward : Behaviour
     public void OnClaimReward(int coins)
     {
         if (isClaimed) return;
+        Claim();
+        GameData.SetCoins(GameData.GetCoins() + coins * GameData.vipBonus);
+        RefreshMenu();
+        Log.Info("daily reward: claimed " + coins + " coins");
+    }
+
+    // An animation's event: the claim without coins, a second after the animation handed out its own reward.
+    private void ClaimRewardLater()
+    {
+        if (!isClaimed) StartCoroutine(ClaimAfterDelay());
+    }
+
+    private IEnumerator ClaimAfterDelay()
+    {
+        yield return new WaitForSeconds(ClaimLaterSeconds);
+        if (isClaimed) yield break;
+        Claim();
+        Log.Info("daily reward: claimed day " + (GetDay() == 1 ? Days : GetDay() - 1) + " through its animation");
+    }
+
+    /// <summary>Marks the claim, advances the day, restarts the timer, schedules the reminder and closes the panel.</summary>
+    private void Claim()
+    {
         isClaimed = true;
         SetDay(GetDay() + 1);
         GameObject.SendMessage("StartNextTime");
@@ -79,9 +109,6 @@ public sealed class DailyReward : Behaviour
         RefreshMenu();
         ScheduleReminder();
         if (panel is not null) Tween.Scale(panel, Vector3.Zero, TweenSeconds).SetDelay(TweenDelay).SetEase(Ease.InCirc);
-        GameData.SetCoins(GameData.GetCoins() + coins * GameData.vipBonus);
-        RefreshMenu();
-        Log.Info("daily reward: claimed " + coins + " coins");
     }
 
     /// <summary>Tomorrow's reward, announced 24 hours from the claim on the reward channel.</summary>

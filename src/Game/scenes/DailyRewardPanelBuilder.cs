@@ -1,12 +1,14 @@
 using System.Globalization;
 using RailDuel.Game.Frontend;
 using RailDuel.Game.Rewards;
+using RailDuel.Platform.Animation;
 
 namespace RailDuel.Game.Scenes;
 
 /// <summary>
 /// The four-day reward calendar with the countdown timer that opens it once a day. Any scene can include it
-/// under one of its canvases; the panel is built closed at scale zero.
+/// under one of its canvases; the panel is built closed at scale zero. The last day is a gift box: its button
+/// plays the calendar's opening clip, whose events hand out the coins and then ask for the delayed claim.
 /// </summary>
 internal static class DailyRewardPanelBuilder
 {
@@ -21,6 +23,8 @@ internal static class DailyRewardPanelBuilder
     private static readonly Color Gold = new(255, 206, 84);
     private static readonly Color Claim = DialogStyle.Accept;
     private static readonly Color LaterColor = new(58, 68, 92);
+    private static readonly Color GiftRed = new(200, 48, 64);
+    private static readonly Color GiftLid = new(168, 32, 50);
 
     /// <summary>
     /// The calendar and its timer. The timer writes its label ("05:03", or "Claim now!" once due) to
@@ -78,25 +82,57 @@ internal static class DailyRewardPanelBuilder
         return new Built(calendar, timer);
     }
 
+    /// <summary>
+    /// The gift box of the last day, and on the calendar's object the gift with its animator: the lid lifts, a coin
+    /// rises out of the box, the coins are given, and the calendar claims the day a second later.
+    /// </summary>
+    private static Image GiftBox(GameObject slot, DailyReward calendar, DailyRewardVolume reward)
+    {
+        var box = UiKit.Node(slot, "GiftPicture", Anchors.Top, new Vector2(0, 60), new Vector2(120, 96));
+        var image = box.AddComponent<Image>();
+        image.Color = Color.Clear;
+        image.RaycastTarget = false;
+        var coin = UiKit.Coin(box, "GiftCoin", Anchors.Top, new Vector2(0, 30), 54);
+        UiKit.Panel(box, "Box", Anchors.Bottom, Vector2.Zero, new Vector2(100, 64), GiftRed, roundness: 0.15f);
+        UiKit.Panel(box, "Ribbon", Anchors.Bottom, Vector2.Zero, new Vector2(18, 64), Gold);
+        var lid = UiKit.Panel(box, "Lid", Anchors.Top, new Vector2(0, 22), new Vector2(116, 24), GiftLid, roundness: 0.3f);
+        UiKit.Panel(lid, "Ribbon", Anchors.Center, Vector2.Zero, new Vector2(18, 24), Gold);
+
+        var gift = calendar.GameObject.AddComponent<DailyGift>();
+        gift.calendar = calendar;
+        gift.reward = reward;
+        var lidAt = lid.Transform.LocalPosition;
+        var coinAt = coin.Transform.LocalPosition;
+        var open = new AnimationClip("OpenGift",
+                new AnimationTrack(lid.Transform, AnimatedProperty.LocalPosition, new Keyframe(0f, lidAt), new Keyframe(0.3f, lidAt + new Vector3(0, -44, 0))),
+                new AnimationTrack(coin.Transform, AnimatedProperty.LocalPosition, new Keyframe(0f, coinAt), new Keyframe(0.3f, coinAt), new Keyframe(0.7f, coinAt + new Vector3(0, -84, 0))))
+            .AddEvent(0.7f, DailyGift.GiveMessage)
+            .AddEvent(0.8f, DailyReward.ClaimLaterMessage);
+        calendar.GameObject.AddComponent<Animator>().AddTrigger(DailyGift.OpenTrigger, open);
+        return image;
+    }
+
     private static (Button, GameObject) Slot(GameObject card, DailyReward calendar, int day, DailyRewardVolume reward, int coins)
     {
         var x = (day - 2.5f) * 236f;
         var slot = UiKit.Panel(card, "Day" + day, Anchors.Center, new Vector2(x, 50), new Vector2(212, 290), SlotColor);
         var view = slot.AddComponent<DailyRewardSP>();
         view.dayTxt = UiKit.Label(slot, "Day", "", 30, Anchors.Top, new Vector2(0, 16), new Vector2(200, 40), Color.White);
-        view.imageType = [UiKit.Coin(slot, "CoinPicture", Anchors.Top, new Vector2(0, 66), 78).GetComponent<Image>()!];
+        var gift = day == DailyReward.Days;
+        view.imageType = [gift ? GiftBox(slot, calendar, reward) : UiKit.Coin(slot, "CoinPicture", Anchors.Top, new Vector2(0, 66), 78).GetComponent<Image>()!];
         view.volumeTxt = UiKit.Label(slot, "Volume", "", 38, Anchors.Top, new Vector2(0, 152), new Vector2(200, 50), Gold);
         view.SetReward(day, reward.volume, reward.currentNType);
 
-        var button = UiKit.Button(slot, "ClaimButton", "CLAIM", Anchors.Bottom, new Vector2(0, -16), new Vector2(176, 64), Claim, 30);
-        button.OnClick.AddListener(() => calendar.OnClaimReward(coins));
+        var button = UiKit.Button(slot, "ClaimButton", gift ? "OPEN" : "CLAIM", Anchors.Bottom, new Vector2(0, -16), new Vector2(176, 64), Claim, 30);
+        if (gift) button.OnClick.AddListener(calendar.GetComponent<DailyGift>()!.Open);
+        else button.OnClick.AddListener(() => calendar.OnClaimReward(coins));
         button.Interactable = false;
         var look = button.GameObject.AddComponent<InteractableLook>();
         look.button = button;
         look.face = button.GetComponent<Image>();
         look.caption = button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>();
         (look.onColor, look.offColor) = (Claim, LaterColor);
-        (look.onText, look.offText) = ("CLAIM", "LATER");
+        (look.onText, look.offText) = (gift ? "OPEN" : "CLAIM", "LATER");
         var shine = UiKit.Panel(button.GameObject, DailyReward.ShineName, Anchors.Center, Vector2.Zero, new Vector2(176, 64), new Color(255, 255, 255, 60), roundness: 0.3f);
         shine.GetComponent<Image>()!.RaycastTarget = false;
         shine.SetActive(false);

@@ -55,6 +55,7 @@ public sealed class DailyRewardTests : GameTest
             Assert.Equal(i == today, Calendar.claimButton[i]!.GetComponent<Pulse>()!.Enabled);
         }
         Host.Click(Calendar.claimButton[today]!);
+        RunSeconds(2.5f); // the last day's gift pays and claims through its opening clip
 
         Assert.Equal(dayAfter, DailyReward.GetDay());
         Assert.Equal(DailyRewardPanelBuilder.Coins[today - 1], GameData.GetCoins());
@@ -217,5 +218,43 @@ public sealed class DailyRewardTests : GameTest
         {
             CultureInfo.CurrentCulture = before;
         }
+    }
+
+    [Fact]
+    public void LastDaysGift_PaysThroughItsClip_ThenClaimsASecondLater_AndOpensOnce()
+    {
+        ProfileStore.SetInt("GameDay", 4);
+        GameData.SetCoins(10);
+        EnterDue();
+        var open = Calendar.claimButton[4]!;
+        Host.Click(open);
+        Host.Click(open);
+
+        RunSeconds(0.5f); // the lid is up, the coin still rising
+        Assert.Equal(10, GameData.GetCoins());
+        RunSeconds(0.4f); // the clip has given the coins and asked for the delayed claim
+        Assert.Equal(510, GameData.GetCoins());
+        Assert.Equal(4, DailyReward.GetDay());
+        Assert.True(Calendar.isGain);
+
+        RunSeconds(1.1f);
+        Assert.Equal(1, DailyReward.GetDay());
+        Assert.False(Calendar.isGain);
+        Assert.True(ProfileText.TryParseTime(ProfileStore.GetString(DailyRewardPanelBuilder.TimerKey), out var next));
+        Assert.True(next > Launch.AddHours(23));
+        RunSeconds(0.5f);
+        Assert.Equal(Vector3.Zero, Panel.Transform.LocalScale);
+        Assert.Equal(510, GameData.GetCoins());
+    }
+
+    [Fact]
+    public void DelayedClaim_AfterAClaim_DoesNothing()
+    {
+        EnterDue();
+        Host.Click(Calendar.claimButton[1]!);
+        Calendar.GameObject.SendMessage(DailyReward.ClaimLaterMessage);
+        RunSeconds(1.5f);
+        Assert.Equal(2, DailyReward.GetDay());
+        Assert.Equal(DailyRewardPanelBuilder.Coins[0], GameData.GetCoins());
     }
 }
