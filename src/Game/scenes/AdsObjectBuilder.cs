@@ -1,5 +1,6 @@
 using RailDuel.Game.Ads;
 using RailDuel.Game.Promo;
+using RailDuel.Game.Rewards;
 
 namespace RailDuel.Game.Scenes;
 
@@ -33,6 +34,8 @@ internal static class AdsObjectBuilder
         networks.SetActive(false);
         networks.AddComponent<JGoogleAds>();
         networks.AddComponent<JVideoAds>();
+        // The entry of a further video network whose plug-in reports by event texts.
+        networks.AddComponent<JRewardVideoHandler>();
         handler.adsParent = networks;
 
         AdsCanvasBuilder.Build(ads, handler);
