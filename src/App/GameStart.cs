@@ -7,6 +7,7 @@ using RailDuel.Platform.Core;
 using RailDuel.Platform.Hosting;
 using RailDuel.Platform.Scenes;
 using RailDuel.Platform.Storage;
+using RailDuel.Platform.UI;
 
 namespace RailDuel.App;
 
@@ -30,6 +31,7 @@ internal static class GameStart
         SceneManager.SceneLoaded += ReportScene;
         if (options.AdServer is { } adServer) JAds.UseAdServer(adServer);
         JAdController.ConfigurationChosen += ReportConfiguration;
+        BackKey.TopChanged += ReportOverlay;
 
         if (options.Level is { } level) LevelSelectionUi.selectedLevel = level;
         if (options.Train is { } train) TrainSelection.selectedTrain = train;
@@ -41,6 +43,13 @@ internal static class GameStart
     private static void ReportConfiguration(bool fromServer)
     {
         Console.Out.WriteLine(fromServer ? "ads-config: server" : "ads-config: default");
+        Console.Out.Flush();
+    }
+
+    /// <summary>The covering screen on top (a pop-up, a store page, an ad), so a script sees what a click or a key did.</summary>
+    private static void ReportOverlay(BackKeyLayer? top)
+    {
+        Console.Out.WriteLine("overlay: " + (top?.GameObject.Name ?? "none"));
         Console.Out.Flush();
     }
 

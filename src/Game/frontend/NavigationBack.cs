@@ -10,7 +10,7 @@ public sealed class NavigationBack : Behaviour
 {
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (!BackKey.Pressed) return;
         switch (SceneManager.ActiveSceneName)
         {
             case SceneNames.Menu:

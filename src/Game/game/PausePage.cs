@@ -15,7 +15,7 @@ public sealed class PausePage : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (!BackKey.Pressed) return;
         if (pausePage is not null && pausePage.ActiveSelf) ResumeGame();
         else PauseGame();
     }

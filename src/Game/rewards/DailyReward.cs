@@ -117,6 +117,12 @@ public sealed class DailyReward : Behaviour
         if (JNotification.instance.IsLive()) JNotification.instance.SetNotification(24, 0, 0, ReminderTitle, ReminderText, JNotification.rewardID);
     }
 
+    /// <summary>Closes the calendar unclaimed (the back key): the reward stays due and the calendar opens again at the next arrival.</summary>
+    public void Close()
+    {
+        if (panel is not null && !isClaimed) Tween.Scale(panel, Vector3.Zero, TweenSeconds).SetEase(Ease.InCirc);
+    }
+
     private static void RefreshMenu()
     {
         if (Menu.instance.IsLive()) Menu.instance.OnClaimDailyReward();

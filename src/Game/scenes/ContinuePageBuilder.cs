@@ -21,6 +21,8 @@ internal static class ContinuePageBuilder
         var close = UiKit.Button(card, "CloseButton", "Give up", Anchors.BottomRight, new Vector2(-40, -40), new Vector2(260, 90), new Color(150, 50, 50), 34);
         close.OnClick.AddListener(controller.ClosePopUp);
 
+        // The player chooses with the buttons; the back key changes nothing while the page is up.
+        UiKit.BackKeyDoes(page, null);
         controller.continuePage = page;
         return controller;
     }

@@ -52,10 +52,11 @@ internal static class DailyRewardPanelBuilder
         // The dimming fades in beside the panel rather than scaling with it.
         var dim = UiKit.Overlay(root, "Dim", DialogStyle.Dim).GetComponent<Image>()!;
         dim.GameObject.SetActive(false);
-        var panel = UiKit.Node(root, "Panel", Anchors.Center, Vector2.Zero, Vector2.Zero);
+        var panel = UiKit.Node(root, "DailyRewardPanel", Anchors.Center, Vector2.Zero, Vector2.Zero);
         panel.GetComponent<RectTransform>()!.Stretch();
         panel.Transform.LocalScale = Vector3.Zero;
         calendar.panel = panel;
+        UiKit.BackKeyDoes(panel, calendar.Close);
         var fade = root.AddComponent<DimFollowsScale>();
         fade.panel = panel;
         fade.dim = dim;

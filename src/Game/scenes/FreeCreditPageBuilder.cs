@@ -28,6 +28,7 @@ internal static class FreeCreditPageBuilder
 
         var close = UiKit.Button(card, "CloseButton", "X", Anchors.TopRight, new Vector2(-16, 16), new Vector2(64, 64), FrontendStyle.Quiet, 34);
         close.OnClick.AddListener(handler.HideAll);
+        UiKit.BackKeyDoes(page, handler.HideAll);
         return page;
     }
 

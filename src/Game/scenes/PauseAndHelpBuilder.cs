@@ -79,6 +79,7 @@ internal static class PauseAndHelpBuilder
         UiKit.Label(card, "Goal", "Stay close behind the rival to earn stars!", 24, Anchors.Bottom, new Vector2(-110, -36), new Vector2(480, 40), Gold, TextAlign.Left);
         var close = UiKit.Button(card, "CloseButton", "Close", Anchors.BottomRight, new Vector2(-30, -24), new Vector2(200, 68), Go, 32);
         close.OnClick.AddListener(help.CloseHelp);
+        UiKit.BackKeyDoes(page, help.CloseHelp);
         help.helpPage = page;
     }
 

@@ -40,6 +40,7 @@ internal static class PopUpBuilder
         dialog.retryBtn = UiKit.Button(card, "RetryButton", "Retry", Anchors.Bottom, new Vector2(0, -28), buttonSize, Plain, 34);
         var close = UiKit.Button(card, "CloseButton", "X", Anchors.TopRight, new Vector2(-14, 14), new Vector2(56, 56), No, 30);
         close.OnClick.AddListener(dialog.OnClosePopUP);
+        UiKit.BackKeyDoes(root, dialog.OnClosePopUP);
         return dialog;
     }
 
@@ -53,6 +54,7 @@ internal static class PopUpBuilder
         var ok = UiKit.Button(card, "OkButton", "OK", Anchors.Bottom, new Vector2(0, -28), new Vector2(220, 80), Yes, 34);
         ok.OnClick.AddListener(popUp.Ok);
         ok.OnClick.AddListener(popUp.Close);
+        UiKit.BackKeyDoes(root, popUp.Close);
         return popUp;
     }
 

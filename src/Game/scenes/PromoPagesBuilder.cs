@@ -57,6 +57,7 @@ internal static class PromoPagesBuilder
         var close = UiKit.Button(picture.GameObject, "CloseButton", "X", Anchors.TopRight, new Vector2(-14, 14), new Vector2(64, 64),
             FrontendStyle.Quiet, 34);
         close.OnClick.AddListener(handler.OnCloseBigAd);
+        UiKit.BackKeyDoes(page, handler.OnCloseBigAd);
         // Shown by the big picture component as the page opens.
         picture.GameObject.SetActive(false);
         return picture;
@@ -82,6 +83,7 @@ internal static class PromoPagesBuilder
             .OnClick.AddListener(handler.OnShowInfoExitPage);
         UiKit.Button(card, "CloseButton", "CLOSE", Anchors.Bottom, new Vector2(0, -20), new Vector2(260, 76), FrontendStyle.Quiet, 32)
             .OnClick.AddListener(handler.HideAll);
+        UiKit.BackKeyDoes(page, handler.HideAll);
 
         if (infoContent.Length > 0) InfoOverlay(page, infoContent[0], handler);
         return picture;
@@ -100,6 +102,7 @@ internal static class PromoPagesBuilder
             FrontendStyle.Caption);
         UiKit.Button(box, "OkButton", "OK", Anchors.Bottom, new Vector2(0, -24), new Vector2(200, 72), FrontendStyle.Positive, 32)
             .OnClick.AddListener(handler.OnShowInfoExitPage);
+        UiKit.BackKeyDoes(info, handler.OnShowInfoExitPage);
     }
 
     /// <summary>Two columns of two pictures at the screen's sides, each with its download button; a slot shows once filled.</summary>
@@ -135,6 +138,7 @@ internal static class PromoPagesBuilder
             FrontendStyle.TitleShadow);
         UiKit.Button(card, "CloseButton", "X", Anchors.TopRight, new Vector2(-16, 16), new Vector2(64, 64), FrontendStyle.Quiet, 34)
             .OnClick.AddListener(handler.HideAll);
+        UiKit.BackKeyDoes(page, handler.HideAll);
 
         UiKit.Label(card, "FeatureCaption", "Featured", 26, Anchors.TopLeft, new Vector2(40, 110), new Vector2(300, 36), FrontendStyle.Caption,
             TextAlign.Left);

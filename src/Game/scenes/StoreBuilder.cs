@@ -23,6 +23,7 @@ internal static class StoreBuilder
         subscribe.OnClick.AddListener(subscribe.GameObject.AddComponent<YouTubeSubscribe>().YtSubsscribe);
         var close = UiKit.Button(card, "CloseButton", "X", Anchors.TopRight, new Vector2(-14, 14), new Vector2(60, 60), new Color(186, 52, 52), 34);
         close.OnClick.AddListener(store.CloseStore);
+        UiKit.BackKeyDoes(page, store.CloseStore);
 
         page.SetActive(false);
         return page;

@@ -20,7 +20,7 @@ internal static class TestRewardVideoBuilder
         var root = UiKit.Canvas("TestRewardVideo", sortOrder: 100);
         var video = root.AddComponent<TestRewardVideo>();
 
-        var panel = UiKit.Overlay(root, "Panel", new Color(8, 10, 16, 245));
+        var panel = UiKit.Overlay(root, "TestRewardVideoPanel", new Color(8, 10, 16, 245));
         UiKit.Label(panel, "Heading", "REWARDED VIDEO", 40, Anchors.Top, new Vector2(0, 40), new Vector2(800, 56), new Color(255, 206, 84));
         var screen = UiKit.Panel(panel, "Screen", Anchors.Center, new Vector2(0, -30), new Vector2(640, 360), new Color(36, 44, 70), roundness: 0.06f);
         UiKit.Label(screen, "Caption", "Your reward arrives when the video ends", 24, Anchors.Bottom, new Vector2(0, -20), new Vector2(600, 40), new Color(190, 198, 220));
@@ -31,6 +31,10 @@ internal static class TestRewardVideoBuilder
         var close = UiKit.Button(panel, "CloseButton", "X", Anchors.TopRight, new Vector2(-30, 30), new Vector2(76, 76), new Color(186, 52, 52), 40);
         close.OnClick.AddListener(video.OnClose);
         video.closeBtn = close.GameObject;
+        UiKit.BackKeyDoes(panel, () =>
+        {
+            if (close.GameObject.ActiveSelf) video.OnClose();
+        });
 
         UiKit.Label(panel, "LengthCaption", "Video length (s)", 22, Anchors.BottomRight, new Vector2(-200, -82), new Vector2(260, 30), new Color(190, 198, 220), TextAlign.Right);
         var slider = UiKit.Slider(panel, "LengthSlider", Anchors.BottomRight, new Vector2(-120, -44), new Vector2(340, 30));

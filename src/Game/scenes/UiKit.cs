@@ -54,6 +54,17 @@ internal static class UiKit
         return slider;
     }
 
+    /// <summary>
+    /// Makes <paramref name="screen"/> a covering screen for the back key: while it is up the key does
+    /// <paramref name="onBack"/> (what its close control does), or nothing at all when none is given; nothing under
+    /// it sees the key.
+    /// </summary>
+    public static void BackKeyDoes(GameObject screen, Action? onBack)
+    {
+        var layer = screen.AddComponent<BackKeyLayer>();
+        if (onBack is not null) layer.OnBack.AddListener(onBack);
+    }
+
     /// <summary>A full-screen tint over everything below it that also stops the pointer (the backdrop of a modal panel).</summary>
     public static GameObject Overlay(GameObject parent, string name, Color color)
     {

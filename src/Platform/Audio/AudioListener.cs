@@ -8,4 +8,7 @@ public static class AudioListener
     /// pick the change up in their next frame. Main thread.
     /// </summary>
     public static bool Pause { get; set; }
+
+    /// <summary>Sources hold while the player paused the sound or the game is held (<see cref="Core.Time.IsHeld"/>).</summary>
+    internal static bool IsSilent => Pause || Core.Time.IsHeld;
 }

@@ -4,7 +4,7 @@ namespace RailDuel.Platform.Audio;
 
 /// <summary>
 /// Plays an <see cref="AudioClip"/>. Playback keeps time on the real (unscaled) clock, so <see cref="IsPlaying"/>
-/// and looping behave the same with or without a sound device; <see cref="AudioListener.Pause"/> holds it.
+/// and looping behave the same with or without a sound device; <see cref="AudioListener.Pause"/> and a held game (<see cref="Core.Time.IsHeld"/>) hold it.
 /// Disabling the component or deactivating its object stops it. Main thread.
 /// </summary>
 public sealed class AudioSource : Behaviour
@@ -83,7 +83,7 @@ public sealed class AudioSource : Behaviour
     {
         if (!IsPlaying || _clip is null) return;
         if (_voice is { } voice) SyncPause(voice);
-        if (AudioListener.Pause) return;
+        if (AudioListener.IsSilent) return;
         _position += Time.UnscaledDeltaTime * _pitch;
         if (_position < _clip.Length) return;
         if (!Loop)
@@ -115,8 +115,8 @@ public sealed class AudioSource : Behaviour
 
     private void SyncPause(IAudioVoice voice)
     {
-        if (_voicePaused == AudioListener.Pause) return;
-        _voicePaused = AudioListener.Pause;
+        if (_voicePaused == AudioListener.IsSilent) return;
+        _voicePaused = AudioListener.IsSilent;
         voice.SetPaused(_voicePaused);
     }
 

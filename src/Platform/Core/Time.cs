@@ -18,6 +18,7 @@ public static class Time
     /// </summary>
     internal const double DueTolerance = 1e-4;
 
+    private static readonly List<object> _holders = [];
     private static float _timeScale = 1f;
     private static bool _inFixedStep;
     private static float _frameDeltaTime;
@@ -64,6 +65,23 @@ public static class Time
         }
     }
 
+    /// <summary>
+    /// True while something holds the game (a full-screen ad covers it, as the phone holds an app behind the ad's
+    /// own screen): game time, physics, waits and tweens stand still and game sounds pause, whatever the time scale;
+    /// unscaled time runs on.
+    /// </summary>
+    public static bool IsHeld => _holders.Count > 0;
+
+    /// <summary>Holds the game for <paramref name="holder"/> until it lets go; holding twice for one holder counts once.</summary>
+    public static void Hold(object holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        if (!_holders.Contains(holder)) _holders.Add(holder);
+    }
+
+    /// <summary>Ends the hold of <paramref name="holder"/>; the game runs again once no one holds it.</summary>
+    public static void Release(object holder) => _holders.Remove(holder);
+
     /// <summary>Frame rate the window host aims for; -1 means the host's default.</summary>
     public static int TargetFrameRate { get; set; } = -1;
 
@@ -72,7 +90,7 @@ public static class Time
         var dt = Math.Clamp(unscaledDeltaTime, 0f, MaxFrameTime);
         UnscaledDeltaTime = dt;
         _unscaledTime += dt;
-        _frameDeltaTime = dt * _timeScale;
+        _frameDeltaTime = IsHeld ? 0f : dt * _timeScale;
         _gameTime += _frameDeltaTime;
         FrameCount++;
     }
@@ -91,6 +109,7 @@ public static class Time
     internal static void Reset()
     {
         _timeScale = 1f;
+        _holders.Clear();
         _inFixedStep = false;
         _frameDeltaTime = 0;
         _gameTime = 0;

@@ -39,6 +39,9 @@ public static class Input
         return _touches[index];
     }
 
+    /// <summary>The back key went down this frame: Escape, or the gamepad's B or Back button.</summary>
+    public static bool BackPressedThisFrame => GetKeyDown(KeyCode.Escape);
+
     public static bool GetKey(KeyCode key) => _current.IsHeld(key);
 
     public static bool GetKeyDown(KeyCode key) => _current.IsHeld(key) && !_previous.IsHeld(key);

@@ -32,6 +32,7 @@ public sealed class ServiceWindow
     {
         var canvas = UiFactory.Canvas(name, SortOrder);
         GameObject.DontDestroyOnLoad(canvas.GameObject);
+        canvas.GameObject.AddComponent<BackKeyLayer>();
         UiFactory.Panel(canvas, "Veil", DialogStyle.Dim);
         var panel = UiFactory.Image(canvas, "Window", Anchors.Center, Vector2.Zero, size, DialogStyle.Card);
         panel.Roundness = DialogStyle.CardRoundness;
@@ -51,6 +52,9 @@ public sealed class ServiceWindow
         button.OnClick.AddListener(onClick);
         return button;
     }
+
+    /// <summary>What the back key does while the window is up (by default nothing: the key stops at the window).</summary>
+    public void OnBack(Action action) => Canvas.GameObject.GetComponent<BackKeyLayer>()!.OnBack.AddListener(action);
 
     public void Close()
     {

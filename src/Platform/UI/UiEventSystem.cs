@@ -23,6 +23,7 @@ internal static class UiEventSystem
 
     internal static void Process()
     {
+        BackKey.Route();
         var pointer = Input.Input.PointerPosition;
         if (Input.Input.PointerPressedThisFrame) Press(pointer);
         else if (Input.Input.PointerHeld) Drag(pointer);
@@ -46,6 +47,7 @@ internal static class UiEventSystem
         _draggedScroll = null;
         PressPosition = default;
         Canvas.ClearRegistry();
+        BackKey.Clear();
     }
 
     private static void Press(Vector2 pointer)

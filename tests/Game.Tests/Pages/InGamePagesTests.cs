@@ -27,19 +27,26 @@ public sealed class InGamePagesTests : PagesTest
     }
 
     [Fact]
-    public void ResumingOverTheContinuePage_RunsTimeBehindIt()
+    public void TheContinuePage_IsAFreeze_TheBackKeyStopsAtIt_AndAResumeBehindItRunsNoTime()
     {
         Enter(SceneNames.InGame);
         var continuePage = GameObject.FindObjectOfType<ContinuGame>()!.continuePage!;
         GameManager.instance!.LevelPopUpCall();
         Host.Injected.Tap(KeyCode.Escape);
-        Host.Frame();
-        Assert.True(Pause.pausePage!.ActiveSelf);
+        Host.Frames(2);
+        Assert.False(Pause.pausePage!.ActiveSelf);
 
-        Host.Click(Child(Pause.pausePage, "ResumeButton"));
-        Assert.Equal(1f, Time.TimeScale);
-        Assert.False(Pause.pausePage.ActiveSelf);
+        // Even a resume that reaches the pause page (in code) leaves the level frozen behind the page.
+        Pause.PauseGame();
+        Pause.ResumeGame();
+        var before = Time.GameTime;
+        RunSeconds(2f);
+        Assert.Equal(before, Time.GameTime);
         Assert.True(continuePage.ActiveSelf);
+
+        Host.Click(Child(continuePage, "CloseButton"));
+        RunSeconds(0.5f);
+        Assert.True(Time.GameTime > before);
     }
 
     [Theory]

@@ -12,6 +12,9 @@ namespace RailDuel.Platform.Services.Ads;
 internal static class AdStage
 {
     private static readonly List<PendingCall> _calls = [];
+
+    // What holds the game while a full-screen ad is up.
+    private static readonly object HoldKey = new();
     private static GameObject? _root;
     private static BannerView? _banner;
     private static FullScreenAdView? _interstitial;
@@ -46,6 +49,7 @@ internal static class AdStage
         EnsureRoot();
         var session = new AdSession(kind, what, settings, sponsor, audience, Time.UnscaledTimePrecise);
         Current = session;
+        Time.Hold(HoldKey);
         _shown = kind == AdOverlayKind.Interstitial ? _interstitial : _video;
         _shown!.Begin(session);
         Log.Info("ad networks: " + what + " shown");
@@ -130,6 +134,7 @@ internal static class AdStage
     private static void TakeDown()
     {
         Current = null;
+        Time.Release(HoldKey);
         _shown?.End();
         _shown = null;
     }
@@ -141,6 +146,7 @@ internal static class AdStage
         {
             Log.Error("ad networks: the ad overlay was destroyed by someone else; building it again");
             Current = null;
+            Time.Release(HoldKey);
             _bannerOwner = null;
         }
         _root = new GameObject("AdNetworkOverlays");

@@ -10,6 +10,9 @@ internal interface IAdContent
     /// <summary>Where the "Learn more" button sits, from the bottom centre.</summary>
     Vector2 LearnMorePosition { get; }
 
+    /// <summary>True while a skip control is on show.</summary>
+    bool IsSkipShowing { get; }
+
     /// <summary>Puts the sponsor of a new show in place.</summary>
     void Begin(AdSession session);
 
@@ -38,6 +41,12 @@ internal sealed class FullScreenAdView
         _learnMore.GetComponentInChildren<Text>(includeInactive: true)!.Color = AdParts.Ink;
         _close = AdParts.Button(_root, AdScreen.CloseButtonName, "×", Anchors.TopRight, new Vector2(-24, 24),
             new Vector2(64, 64), AdParts.ButtonGrey, 44, () => closed(false));
+        // The back key is the close control once it shows, else the skip control once that shows; until then it is swallowed.
+        _root.GameObject.AddComponent<BackKeyLayer>().OnBack.AddListener(() =>
+        {
+            if (_close.ActiveSelf) closed(false);
+            else if (_content.IsSkipShowing) closed(true);
+        });
         _root.GameObject.SetActive(false);
     }
 

@@ -41,6 +41,8 @@ internal sealed class InterstitialContent : IAdContent
 
     public Vector2 LearnMorePosition => new(0, -114);
 
+    public bool IsSkipShowing => false;
+
     public void Begin(AdSession session)
     {
         var sponsor = session.Sponsor;

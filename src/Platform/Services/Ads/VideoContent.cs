@@ -92,6 +92,8 @@ internal sealed class VideoContent : IAdContent
 
     public Vector2 LearnMorePosition => new(0, -28);
 
+    public bool IsSkipShowing => _skip.ActiveSelf;
+
     public void Begin(AdSession session)
     {
         var sponsor = session.Sponsor;

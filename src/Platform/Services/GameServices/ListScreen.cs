@@ -30,6 +30,7 @@ internal static class ListScreen
         for (var i = 0; i < shown; i++) AddRow(window, i, rows[i]);
         if (rows.Count > MaxRows) window.Line("More", "and " + (rows.Count - MaxRows) + " more", 100f + shown * RowHeight, 20f, DialogStyle.MutedInk);
         window.Button(CloseButtonName, "Close", 0f, DialogStyle.Plain, window.Close);
+        window.OnBack(window.Close);
         return window;
     }
 

@@ -57,12 +57,14 @@ public sealed class DesktopShareSheet : IShareSheet
         UiFactory.Text(window.Panel, "ShareText", text, Anchors.TopLeft, new Vector2(textLeft, 96f), new Vector2(900f - textLeft, 128f),
             22f, DialogStyle.Ink, TextAlign.Left);
         window.Line("ShareStatus", status, 262f, 20f, DialogStyle.MutedInk);
-        window.Button(CloseButtonName, "OK", 0f, DialogStyle.Accept, () =>
+        void Confirm()
         {
             window.Close();
             Log.Info("share: the player confirmed the share sheet; the game has its focus back");
             ComponentLifecycle.BroadcastFocus(true);
-        });
+        }
+        window.Button(CloseButtonName, "OK", 0f, DialogStyle.Accept, Confirm);
+        window.OnBack(Confirm);
         return window;
     }
 }
