@@ -26,7 +26,12 @@ public sealed class SceneFlowTests : FrontendTest
         RunSeconds(0.5f);
         Tap("playBtn");
         Tap("LevelButton1");
-        Assert.True(Host.RunUntil(() => Scene == SceneNames.TrainSelection, 3f));
+        // The loading screen's ad holds the game until it is closed, with the back key as a player may.
+        Assert.True(Host.RunUntil(() =>
+        {
+            if (GameObject.Find(RailDuel.Platform.Services.Ads.AdScreen.CloseButtonName) is not null) Back();
+            return Scene == SceneNames.TrainSelection;
+        }, 10f));
         Host.Frames(2);
 
         // The showroom has been shown, so the menu now opens on level selection, once.
