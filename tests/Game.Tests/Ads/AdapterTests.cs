@@ -53,6 +53,22 @@ public sealed class AdapterTests : AdsTest
     }
 
     [Fact]
+    public void OverTheSimulatedNetwork_ASecondRequest_LeavesTheInterstitialOnScreen()
+    {
+        AdNetworks.Mobile = new SimulatedMobileAdNetwork(new AdNetworkSettings { FillRate = 1f, LoadDelaySeconds = 0.1f, CloseDelaySeconds = 1f });
+        Launch(Config());
+        RunSeconds(0.5f);
+
+        Assert.True(Google.ShowInterstitialAd());
+        Host.Frame();
+        Assert.False(Google.ShowInterstitialAd());
+        Host.Frames(2);
+
+        Assert.Equal(AdOverlayKind.Interstitial, AdScreen.FullScreenKind);
+        Assert.DoesNotContain(LogLines.Lines, line => line.Contains("taken down while on screen", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ALoadedAdThatTheNetworkRefuses_AnswersFalse_IsKept_AndLogsTheRefusal()
     {
         Launch(Config());
