@@ -41,6 +41,9 @@ public sealed class Menu : Behaviour
     /// <summary>The video pop-up's ok button; nothing is unlocked this way in this game.</summary>
     public void UnlockUpgradeByVideo() => Log.Info("menu: the video offer was taken; nothing unlocks by video here");
 
-    /// <summary>The showroom's coin store refreshes its label; the menu's own label follows the balance by itself.</summary>
-    private static void RefreshCoins() => GameObject.FindObjectOfType<Store>()?.UpdateCurrency();
+    /// <summary>
+    /// The showroom's coin store refreshes its label; the menu's own label follows the balance by itself. The store
+    /// panel is hidden while the player browses, so it is looked for among hidden objects too.
+    /// </summary>
+    private static void RefreshCoins() => GameObject.FindObjectOfType<Store>(includeInactive: true)?.UpdateCurrency();
 }

@@ -29,9 +29,11 @@ public sealed class FirebaseManagerTests : ServicesTest
     }
 
     [Fact]
-    public void ErrorAndClaimRewardEvents_CountSeparately()
+    public void EveryOperation_SendsItsOneEvent_AndErrorAndClaimRewardEventsCountSeparately()
     {
         BuildAdsObject();
+        Manager.AnalyticEvent1();
+        Manager.AnalyticEventLevelUp(7);
         Manager.AnalyticEventError("ad_failed");
         Manager.AnalyticEventError("ad_failed");
         Manager.AnalyticEventError("ad_failed");
@@ -41,6 +43,7 @@ public sealed class FirebaseManagerTests : ServicesTest
 
         Assert.Equal(
             [
+                new Event(AnalyticsNames.EventLogin, null, null), new Event(AnalyticsNames.EventLevelUp, AnalyticsNames.ParameterLevel, 7L),
                 new Event("ad_failed", "percent", 1L), new Event("ad_failed", "percent", 2L), new Event("ad_failed", "percent", 3L),
                 new Event("daily_reward", "percent", 1L), new Event(AnalyticsNames.EventPostScore, AnalyticsNames.ParameterScore, 420L),
                 new Event("progress", "percent", 0.25),
