@@ -37,5 +37,27 @@ public sealed class WindowTests : IDisposable
             Assert.Contains(figure, run.Output);
     }
 
+    /// <summary>
+    /// The ads object asks for a screen that never sleeps; the window, in front from its start under Xvfb, tells the
+    /// desktop's screen-saver helper at once. A stand-in helper on the search path notes how it was called.
+    /// </summary>
+    [DisplayFact]
+    public void WindowInFront_KeepsTheScreenSaverOff_ThroughTheDesktopsHelper()
+    {
+        var bin = Directory.CreateDirectory(Path.Combine(_folder, "bin")).FullName;
+        var calls = Path.Combine(_folder, "calls.txt");
+        var helper = Path.Combine(bin, "xdg-screensaver");
+        File.WriteAllText(helper, "#!/bin/sh\necho \"$@\" >> '" + calls + "'\n");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(helper, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var path = bin + ":" + Environment.GetEnvironmentVariable("PATH");
+
+        var run = AppProcess.RunWith(new Dictionary<string, string> { ["PATH"] = path }, TimeSpan.FromMinutes(3),
+            "--level", "1", "--train", "0", "--seconds", "3", "--profile-dir", _folder);
+        Assert.True(run.ExitCode == 0, run.Errors);
+
+        Assert.True(File.Exists(calls), "the screen-saver helper was not called");
+        Assert.Equal(["reset"], File.ReadAllLines(calls));
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }

@@ -3,6 +3,7 @@ using RailDuel.Platform.Audio;
 using RailDuel.Platform.Core;
 using RailDuel.Platform.Input;
 using RailDuel.Platform.Rendering;
+using RailDuel.Platform.Services;
 using RailDuel.Platform.UI;
 using Raylib_cs;
 
@@ -21,6 +22,7 @@ public sealed class WindowHost
 
     private bool _screenshotDone;
     private bool _drawFailing;
+    private readonly ScreenSaverHeartbeat _screenSaver = new(new DesktopCommandRunner());
 
     public WindowHost(WindowHostOptions? options = null)
     {
@@ -118,6 +120,7 @@ public sealed class WindowHost
             var dt = previousStart == 0 ? 1f / DefaultFrameRate : (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
             previousStart = start;
             Loop.RunFrame(dt);
+            _screenSaver.Tick(Screen.NeverSleep, Raylib.IsWindowFocused(), Time.UnscaledTime);
             var updated = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
