@@ -27,6 +27,7 @@ internal static class GameStart
     {
         Engine.Reset();
         ProfileStore.Open(options.ProfileDir ?? ProfileStore.DefaultDirectory);
+        GameSettings.Load();
         GameScenes.RegisterAll();
         SceneManager.SceneLoaded += ReportScene;
         if (options.AdServer is { } adServer) JAds.UseAdServer(adServer);

@@ -1,10 +1,12 @@
+using System.Globalization;
 using RailDuel.Platform.Audio;
 
 namespace RailDuel.Game.Frontend;
 
 /// <summary>
-/// The settings page: its sound button switches the engine's global audio pause, which is not stored and lasts
-/// until the game ends, and shows the matching picture.
+/// The settings page: music and effects volume, full screen, and the sound button, which switches the engine's
+/// global audio pause (not stored; it lasts until the game ends) and shows the matching picture. A changed volume
+/// or screen mode is written beside the profile once the pointer lets go of the control.
 /// </summary>
 public sealed class SettingsUi : Behaviour
 {
@@ -14,7 +16,47 @@ public sealed class SettingsUi : Behaviour
     public Texture? soundOn;
     public Texture? soundOff;
 
-    protected override void Start() => soundBtn?.Texture = AudioListener.Pause ? soundOff : soundOn;
+    public Slider? musicSlider;
+    public Slider? effectsSlider;
+    public Text? musicValue;
+    public Text? effectsValue;
+
+    /// <summary>The full-screen switch and its caption ("ON" / "OFF").</summary>
+    public Button? fullScreenBtn;
+    public Text? fullScreenValue;
+
+    private bool _dirty;
+    private bool _shownFullScreen;
+
+    protected override void Start()
+    {
+        soundBtn?.Texture = AudioListener.Pause ? soundOff : soundOn;
+        musicSlider?.SetValueWithoutNotify(AudioMixer.MusicVolume);
+        effectsSlider?.SetValueWithoutNotify(AudioMixer.EffectsVolume);
+        musicSlider?.OnValueChanged.AddListener(SetMusicVolume);
+        effectsSlider?.OnValueChanged.AddListener(SetEffectsVolume);
+        ShowPercent(musicValue, AudioMixer.MusicVolume);
+        ShowPercent(effectsValue, AudioMixer.EffectsVolume);
+        ShowFullScreen();
+    }
+
+    protected override void Update()
+    {
+        // F11 may switch the screen mode behind the page's back.
+        if (_shownFullScreen != Screen.FullScreen) ShowFullScreen();
+        if (_dirty && !Input.PointerHeld)
+        {
+            _dirty = false;
+            GameSettings.Save();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        GameSettings.Save();
+    }
 
     /// <summary>The sound button: flips the audio pause and swaps the button's picture.</summary>
     public void CheckMusic()
@@ -22,4 +64,43 @@ public sealed class SettingsUi : Behaviour
         AudioListener.Pause = !AudioListener.Pause;
         soundBtn?.Texture = soundBtn.Texture == soundOn ? soundOff : soundOn;
     }
+
+    public void SetMusicVolume(float volume)
+    {
+        AudioMixer.MusicVolume = volume;
+        ShowPercent(musicValue, AudioMixer.MusicVolume);
+        _dirty = true;
+    }
+
+    public void SetEffectsVolume(float volume)
+    {
+        AudioMixer.EffectsVolume = volume;
+        ShowPercent(effectsValue, AudioMixer.EffectsVolume);
+        _dirty = true;
+    }
+
+    /// <summary>The full-screen switch.</summary>
+    public void ToggleFullScreen()
+    {
+        Screen.FullScreen = !Screen.FullScreen;
+        ShowFullScreen();
+        _dirty = true;
+    }
+
+    private void ShowFullScreen()
+    {
+        _shownFullScreen = Screen.FullScreen;
+        fullScreenValue?.Value = _shownFullScreen ? "ON" : "OFF";
+    }
+
+    private static void ShowPercent(Text? label, float volume)
+    {
+        if (label is null) return;
+        var text = PercentTexts[(int)MathF.Round(volume * 100f)];
+        if (!ReferenceEquals(label.Value, text)) label.Value = text;
+    }
+
+    /// <summary>"0 %" to "100 %", made once, so dragging a slider formats nothing.</summary>
+    private static readonly string[] PercentTexts =
+        [.. Enumerable.Range(0, 101).Select(p => p.ToString(CultureInfo.InvariantCulture) + " %")];
 }

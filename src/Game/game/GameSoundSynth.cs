@@ -72,6 +72,47 @@ internal static class GameSoundSynth
         return samples;
     }
 
+    /// <summary>
+    /// The front end's tune: four bars of plucked arpeggios over a soft bass (C, A minor, F, G), 9.6 s that loop
+    /// without a seam (the last notes ring on into the loop's start).
+    /// </summary>
+    public static float[] Theme()
+    {
+        const float Eighth = 0.3f;
+        int[][] chords = [[60, 64, 67], [57, 60, 64], [53, 57, 60], [55, 59, 62]];
+        int[] pattern = [0, 1, 2, 3, 2, 1, 2, 1];
+        var samples = new float[(int)(chords.Length * pattern.Length * Eighth * Rate)];
+        for (var bar = 0; bar < chords.Length; bar++)
+        {
+            var chord = chords[bar];
+            for (var step = 0; step < pattern.Length; step++)
+            {
+                var note = pattern[step] == 3 ? chord[0] + 12 : chord[pattern[step]];
+                var start = (bar * pattern.Length + step) * Eighth;
+                AddNote(samples, start, Midi(note), 1.2f, 0.35f, 0.16f, 0.3f);
+            }
+            AddNote(samples, bar * pattern.Length * Eighth, Midi(chord[0] - 24), 2.4f, 0.9f, 0.22f, 0.1f);
+            AddNote(samples, (bar * pattern.Length + 4) * Eighth, Midi(chord[0] - 12), 1.2f, 0.6f, 0.12f, 0.1f);
+        }
+        return samples;
+    }
+
+    /// <summary>Adds a plucked note (fast attack, exponential decay, a little second harmonic), wrapping past the end.</summary>
+    private static void AddNote(float[] samples, float start, float frequency, float seconds, float decay, float amplitude, float brightness)
+    {
+        var first = (int)(start * Rate);
+        var count = (int)(seconds * Rate);
+        for (var i = 0; i < count; i++)
+        {
+            var t = i / (float)Rate;
+            var tone = Sine(frequency, t) + brightness * Sine(2f * frequency, t);
+            var envelope = Math.Min(1f, t / 0.005f) * MathF.Exp(-t / decay);
+            samples[(first + i) % samples.Length] += amplitude * tone * envelope;
+        }
+    }
+
+    private static float Midi(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
+
     private static float Sine(float frequency, float t) => MathF.Sin(2f * MathF.PI * frequency * t);
 
     /// <summary>A reedy note: the first five harmonics at falling strength.</summary>

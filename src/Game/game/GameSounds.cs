@@ -21,6 +21,11 @@ public static class GameSounds
     /// <summary>One half-second stroke of a level-crossing bell; loop it for a bell that keeps ringing.</summary>
     public static readonly AudioClip CrossingBell = AudioClip.FromSamples("CrossingBell", GameSoundSynth.CrossingBellStroke(), GameSoundSynth.Rate);
 
+    /// <summary>The front end's tune, a loop of about ten seconds.</summary>
+    public static AudioClip Theme => _theme ??= AudioClip.FromSamples("Theme", GameSoundSynth.Theme(), GameSoundSynth.Rate);
+
+    private static AudioClip? _theme;
+
     public static AudioSource PlayHorn() => PlayOnce(Horn, 0.8f);
 
     public static AudioSource PlayCouplingSnap() => PlayOnce(CouplingSnap, 1f);

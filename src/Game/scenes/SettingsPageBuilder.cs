@@ -3,33 +3,92 @@ using RailDuel.Game.Frontend;
 
 namespace RailDuel.Game.Scenes;
 
-/// <summary>Page 1 of the menu: a card with the sound switch and the way back.</summary>
+/// <summary>
+/// Page 1 of the menu: a card with the player's settings on the left (music and effects volume, full screen, the
+/// sound switch), the controls on the right, the services a player reaches from here and the way back.
+/// </summary>
 internal static class SettingsPageBuilder
 {
+    private const float RowTop = 96;
+    private const float RowStep = 62;
+
+    /// <summary>The keys, as the player meets them; one line each.</summary>
+    public static readonly (string Action, string Keys)[] Controls =
+    [
+        ("Speed", "Up / Down, W / S, the slider"),
+        ("Brake", "hold B or BRAKE"),
+        ("Look around", "drag mid-screen"),
+        ("Pause, back", "Escape"),
+        ("Mute", "Space"),
+    ];
+
     public static GameObject Build(GameObject canvas, ButtonClickEvents events)
     {
         var page = MenuScene.Page(canvas, "SettingsPage");
         var settings = page.AddComponent<SettingsUi>();
-        var card = UiKit.Panel(page, "Card", Anchors.Center, new Vector2(0, 20), new Vector2(660, 540), FrontendStyle.Card, roundness: 0.12f);
-        UiKit.Label(card, "Heading", "Settings", 52, Anchors.Top, new Vector2(0, 30), new Vector2(560, 66), FrontendStyle.Title);
+        var card = UiKit.Panel(page, "Card", Anchors.Center, new Vector2(0, 65), new Vector2(900, 550), DialogStyle.Card, roundness: 0.08f);
+        UiKit.Label(card, "Heading", "Settings", 44, Anchors.Top, new Vector2(0, 20), new Vector2(560, 58), FrontendStyle.Title);
 
-        UiKit.Label(card, "SoundCaption", "Sound", 38, Anchors.Left, new Vector2(70, -80), new Vector2(260, 60), FrontendStyle.Title, TextAlign.Left);
-        UiKit.Label(card, "SoundHint", "Tap to switch the game's sound", 22, Anchors.Left, new Vector2(70, -36), new Vector2(340, 34), FrontendStyle.Caption, TextAlign.Left);
-        var sound = UiKit.Picture(card, "soundBtn", Anchors.Right, new Vector2(-70, -60), new Vector2(112, 112), FrontendPictures.SoundOn);
+        (settings.musicSlider, settings.musicValue) = VolumeRow(card, "Music", 0);
+        (settings.effectsSlider, settings.effectsValue) = VolumeRow(card, "Effects", 1);
+
+        Caption(card, "FullScreenCaption", "Full screen", 2);
+        settings.fullScreenBtn = UiKit.Button(card, "fullScreenBtn", "OFF", Anchors.TopLeft, new Vector2(ControlX, RowY(2) + 4), new Vector2(150, 52),
+            FrontendStyle.Secondary, 26);
+        settings.fullScreenBtn.OnClick.AddListener(settings.ToggleFullScreen);
+        settings.fullScreenValue = settings.fullScreenBtn.GameObject.GetComponentInChildren<Text>();
+
+        Caption(card, "SoundCaption", "Sound", 3);
+        var sound = UiKit.Picture(card, "soundBtn", Anchors.TopLeft, new Vector2(ControlX, RowY(3)), new Vector2(60, 60), FrontendPictures.SoundOn);
         sound.GameObject.AddComponent<Button>().OnClick.AddListener(settings.CheckMusic);
         settings.soundBtn = sound;
         settings.soundOn = FrontendPictures.SoundOn;
         settings.soundOff = FrontendPictures.SoundOff;
 
-        // The services a player reaches from here; each does nothing while the ad layer is absent.
-        ServiceButton(card, "FreeCreditBtn", "FREE CREDIT", -205, FrontendStyle.Positive, () => JAllCalls.Live?.ShowFreeCredit());
-        ServiceButton(card, "AchievementsBtn", "ACHIEVEMENTS", 0, FrontendStyle.Primary, () => JAllCalls.Live?.ShowAchivements());
-        ServiceButton(card, "LeaderboardBtn", "LEADERBOARD", 205, FrontendStyle.Primary, () => JAllCalls.Live?.ShowLeaderboard());
+        ControlsList(card);
 
-        MenuScene.Dispatch(UiKit.Button(card, "closeBtn", "BACK", Anchors.Bottom, new Vector2(0, -34), new Vector2(300, 84), FrontendStyle.Secondary, 34), events);
+        // The services a player reaches from here, beside the way back; each does nothing while the ad layer is absent.
+        ServiceButton(card, "FreeCreditBtn", "FREE CREDIT", -309, FrontendStyle.Positive, () => JAllCalls.Live?.ShowFreeCredit());
+        ServiceButton(card, "AchievementsBtn", "ACHIEVEMENTS", -103, FrontendStyle.Primary, () => JAllCalls.Live?.ShowAchivements());
+        ServiceButton(card, "LeaderboardBtn", "LEADERBOARD", 103, FrontendStyle.Primary, () => JAllCalls.Live?.ShowLeaderboard());
+        MenuScene.Dispatch(UiKit.Button(card, "closeBtn", "BACK", Anchors.Bottom, new Vector2(309, -26), new Vector2(190, 64), FrontendStyle.Secondary, 28), events);
         return page;
     }
 
+    /// <summary>Left edge of the controls in the left column (sliders, switches).</summary>
+    private const float ControlX = 200;
+
+    private static float RowY(int row) => RowTop + row * RowStep;
+
+    private static void Caption(GameObject card, string name, string caption, int row) =>
+        UiKit.Label(card, name, caption, 28, Anchors.TopLeft, new Vector2(44, RowY(row) + 10), new Vector2(180, 40), FrontendStyle.Title, TextAlign.Left);
+
+    private static (Slider, Text) VolumeRow(GameObject card, string caption, int row)
+    {
+        Caption(card, caption + "Caption", caption, row);
+        var slider = UiKit.Slider(card, caption.ToLowerInvariant() + "Slider", Anchors.TopLeft, new Vector2(ControlX, RowY(row) + 12), new Vector2(180, 36));
+        slider.FillColor = FrontendStyle.Primary;
+        // Clear of the handle, which reaches half its height past the slider's end.
+        var value = UiKit.Label(card, caption + "Value", "", 24, Anchors.TopLeft, new Vector2(ControlX + 206, RowY(row) + 12), new Vector2(80, 36),
+            FrontendStyle.Gold, TextAlign.Left);
+        return (slider, value);
+    }
+
+    private static void ControlsList(GameObject card)
+    {
+        const float Left = 520;
+        UiKit.Label(card, "ControlsHeading", "Controls", 28, Anchors.TopLeft, new Vector2(Left, RowY(0) + 10), new Vector2(320, 40), FrontendStyle.Title,
+            TextAlign.Left);
+        for (var i = 0; i < Controls.Length; i++)
+        {
+            var y = RowY(0) + 58 + i * 38;
+            UiKit.Label(card, "Control" + i, Controls[i].Action, 20, Anchors.TopLeft, new Vector2(Left, y), new Vector2(130, 30), FrontendStyle.Gold,
+                TextAlign.Left);
+            UiKit.Label(card, "ControlKeys" + i, Controls[i].Keys, 20, Anchors.TopLeft, new Vector2(Left + 130, y), new Vector2(230, 30), FrontendStyle.Caption,
+                TextAlign.Left);
+        }
+    }
+
     private static void ServiceButton(GameObject card, string name, string caption, float x, Color color, Action onClick) =>
-        UiKit.Button(card, name, caption, Anchors.Center, new Vector2(x, 80), new Vector2(190, 70), color, 22).OnClick.AddListener(onClick);
+        UiKit.Button(card, name, caption, Anchors.Bottom, new Vector2(x, -26), new Vector2(190, 64), color, 22).OnClick.AddListener(onClick);
 }

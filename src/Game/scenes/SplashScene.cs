@@ -30,6 +30,8 @@ internal static class SplashScene
         back.AddComponent<NavigationBack>();
         GameObject.DontDestroyOnLoad(back);
 
+        BackgroundMusic.EnsurePlaying();
+
         // Plays rewarded videos in scenes started without the ad layer; it steps aside when the layer is there.
         TestRewardVideoBuilder.BuildUnlessPresent();
 

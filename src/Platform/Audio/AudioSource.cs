@@ -16,6 +16,7 @@ public sealed class AudioSource : Behaviour
     private IAudioOutput? _voiceOutput;
     private bool _voicePaused;
     private float _position;
+    private int _mixerVersion = -1;
 
     /// <summary>The clip to play; changing it stops the current one.</summary>
     public AudioClip? Clip
@@ -33,16 +34,22 @@ public sealed class AudioSource : Behaviour
     /// <summary>Start again from the beginning each time the clip ends.</summary>
     public bool Loop { get; set; }
 
-    /// <summary>Loudness 0..1.</summary>
+    /// <summary>Loudness 0..1, before the player's volume of <see cref="Channel"/>.</summary>
     public float Volume
     {
         get => _volume;
         set
         {
             _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-            _voice?.SetVolume(_volume);
+            _voice?.SetVolume(HeardVolume);
         }
     }
+
+    /// <summary>Which of the player's volume settings scales this source.</summary>
+    public AudioChannel Channel { get; set; }
+
+    /// <summary>What the device plays: <see cref="Volume"/> times the player's volume of <see cref="Channel"/>.</summary>
+    public float HeardVolume => _volume * AudioMixer.VolumeOf(Channel);
 
     /// <summary>Playback speed; 1 is normal, 2 an octave up and twice as fast. Must be above 0.</summary>
     public float Pitch
@@ -82,7 +89,15 @@ public sealed class AudioSource : Behaviour
     protected internal override void Update()
     {
         if (!IsPlaying || _clip is null) return;
-        if (_voice is { } voice) SyncPause(voice);
+        if (_voice is { } voice)
+        {
+            SyncPause(voice);
+            if (_mixerVersion != AudioMixer.Version)
+            {
+                _mixerVersion = AudioMixer.Version;
+                voice.SetVolume(HeardVolume);
+            }
+        }
         if (AudioListener.IsSilent) return;
         _position += Time.UnscaledDeltaTime * _pitch;
         if (_position < _clip.Length) return;
@@ -108,8 +123,9 @@ public sealed class AudioSource : Behaviour
         if (output is null || _clip is null) return null;
         _voice = output.CreateVoice(_clip);
         _voiceOutput = output;
-        _voice?.SetVolume(_volume);
+        _voice?.SetVolume(HeardVolume);
         _voice?.SetPitch(_pitch);
+        _mixerVersion = AudioMixer.Version;
         return _voice;
     }
 

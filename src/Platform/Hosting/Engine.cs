@@ -14,7 +14,7 @@ public static class Engine
 {
     /// <summary>
     /// Forgets every object, scene, timer, tween, input source, physics body and registered scene, resets the
-    /// game clock and the wall clock, the render settings and the audio pause, and closes the profile store. Tests
+    /// game clock and the wall clock, the render settings, the audio pause and volumes, and closes the profile store. Tests
     /// call it between cases; hosts call it before they start.
     /// </summary>
     public static void Reset()
@@ -31,6 +31,7 @@ public static class Engine
         Input.Input.Clear();
         Input.Screen.SetSize(Input.Screen.ReferenceWidth, Input.Screen.ReferenceHeight);
         Input.Screen.NeverSleep = false;
+        Input.Screen.FullScreen = false;
         SceneRegistry.Clear();
         Time.Reset();
         Application.Reset();
@@ -38,6 +39,7 @@ public static class Engine
         ProfileStore.Close();
         RenderSettings.Reset();
         AudioListener.Pause = false;
+        AudioMixer.Reset();
         Draw2D.Current = null;
         Services.UrlOpener.Reset();
         Services.DeviceInfo.Reset();

@@ -114,6 +114,7 @@ public sealed class WindowHost
         {
             if (Raylib.WindowShouldClose()) return Finish(WindowExit.Closed);
             ApplyFrameRate(ref appliedFrameRate);
+            ApplyFullScreen();
             if (Raylib.IsWindowResized()) SyncScreenSize();
 
             var start = Stopwatch.GetTimestamp();
@@ -169,6 +170,14 @@ public sealed class WindowHost
     /// <summary>A minimised window reports 0 x 0; the screen keeps at least a pixel.</summary>
     private static void SyncScreenSize() =>
         Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+
+    /// <summary>Borderless over the whole display, as desktop games do, so switching never changes the display's mode.</summary>
+    private static void ApplyFullScreen()
+    {
+        if (Screen.FullScreen == Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        Raylib.ToggleBorderlessWindowed();
+        SyncScreenSize();
+    }
 
     private void ApplyFrameRate(ref int applied)
     {

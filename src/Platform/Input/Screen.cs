@@ -10,6 +10,12 @@ public static class Screen
 
     public static int Height { get; internal set; } = ReferenceHeight;
 
+    /// <summary>
+    /// The window covers the whole display (borderless); the window host applies a change at its next frame, the
+    /// headless host keeps the value only.
+    /// </summary>
+    public static bool FullScreen { get; set; }
+
     /// <summary>Keep the display awake; honoured by hosts that can.</summary>
     public static bool NeverSleep { get; set; }
 

@@ -1,5 +1,7 @@
 using RailDuel.Game.Frontend;
 using RailDuel.Platform.Audio;
+using RailDuel.Platform.Hosting;
+using RailDuel.Platform.Storage;
 
 namespace RailDuel.Game.Tests.Frontend;
 
@@ -35,5 +37,90 @@ public sealed class SettingsTests : FrontendTest
 
         Enter(SceneNames.Menu);
         Assert.True(AudioListener.Pause);
+    }
+
+    [Fact]
+    public void VolumesAndFullScreen_SetOnThePage_SurviveARestart()
+    {
+        var folder = Directory.CreateTempSubdirectory("settings-").FullName;
+        try
+        {
+            ProfileStore.Open(folder);
+            GameSettings.Load();
+            Assert.Equal((GameSettings.DefaultMusicVolume, GameSettings.DefaultEffectsVolume, false),
+                (AudioMixer.MusicVolume, AudioMixer.EffectsVolume, Screen.FullScreen));
+            var settings = OpenSettings();
+
+            // Drag the music slider to its left end, as a player would.
+            var music = UiLayout.GetScreenRect(settings.musicSlider!.GameObject);
+            Host.Injected.PointerPress(music.Center);
+            Host.Frame();
+            Host.Injected.PointerMove(new Vector2(music.X - 40, music.Center.Y));
+            Host.Frame();
+            Assert.Equal("0 %", settings.musicValue!.Value);
+            Assert.False(File.Exists(Path.Combine(folder, GameSettings.FileName))); // not while the finger is down
+            Host.Injected.PointerRelease();
+            Host.Frame();
+            settings.SetEffectsVolume(0.45f);
+            Tap("fullScreenBtn");
+            Assert.Equal("ON", settings.fullScreenValue!.Value);
+            Tap("closeBtn");
+
+            Engine.Reset();
+            ProfileStore.Open(folder);
+            GameSettings.Load();
+            Assert.Equal((0f, 0.45f, true), (AudioMixer.MusicVolume, AudioMixer.EffectsVolume, Screen.FullScreen));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("{\"musicVolume\":1.5,\"effectsVolume\":\"loud\",\"fullScreen\":1}")]
+    [InlineData("{\"musicVolume\":0.2,")]
+    [InlineData("[1,2]")]
+    public void DamagedOrOddSettings_GiveTheDefaults(string text)
+    {
+        var folder = Directory.CreateTempSubdirectory("settings-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, GameSettings.FileName), text);
+            ProfileStore.Open(folder);
+            GameSettings.Load();
+            Assert.Equal((GameSettings.DefaultMusicVolume, GameSettings.DefaultEffectsVolume, false),
+                (AudioMixer.MusicVolume, AudioMixer.EffectsVolume, Screen.FullScreen));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Music_PlaysOnTheMusicChannel_FullInTheMenu_AndLowUnderTheEnginesOfALevel()
+    {
+        Enter(SceneNames.Splash);
+        var music = BackgroundMusic.Live!.GetComponent<AudioSource>()!;
+        Assert.Equal(AudioChannel.Music, music.Channel);
+        Assert.True(music.IsPlaying && music.Loop);
+        RunSeconds(2f);
+        var menuVolume = music.Volume;
+
+        LevelSelectionUi.selectedLevel = 2;
+        Enter(SceneNames.InGame);
+        RunSeconds(3f);
+        Assert.True(music.IsPlaying);
+        Assert.InRange(music.Volume, 0.01f, menuVolume / 3f);
+        Assert.Same(music, BackgroundMusic.Live!.GetComponent<AudioSource>());
+    }
+
+    private SettingsUi OpenSettings()
+    {
+        Enter(SceneNames.Menu);
+        UiManager._instance!.ShowSettings();
+        Host.Frame();
+        return GameObject.FindObjectOfType<SettingsUi>()!;
     }
 }

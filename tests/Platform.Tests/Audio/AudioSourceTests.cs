@@ -97,6 +97,28 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void PlayersVolumeOfTheChannel_ScalesTheVoice_AndAChangeReachesAPlayingSource()
+    {
+        AudioOutput.Current = _output;
+        AudioMixer.MusicVolume = 0.5f;
+        AudioMixer.EffectsVolume = 0.25f;
+        var music = Source(seconds: 5f);
+        music.Channel = AudioChannel.Music;
+        music.Volume = 0.8f;
+
+        music.Play();
+        Assert.Equal(0.4f, _output.Voice.Volume, 3);
+        AudioMixer.MusicVolume = 0f;
+        AudioMixer.EffectsVolume = 1f; // another channel's change leaves the music as it is
+        _host.Frame();
+        Assert.Equal(0f, _output.Voice.Volume);
+        AudioMixer.MusicVolume = float.NaN;
+        Assert.Equal(0f, AudioMixer.MusicVolume);
+        AudioMixer.EffectsVolume = 3f;
+        Assert.Equal(1f, AudioMixer.EffectsVolume);
+    }
+
+    [Fact]
     public void DisablingOrChangingTheClip_Stops_AndDestroyingFreesTheVoice()
     {
         AudioOutput.Current = _output;

@@ -1,0 +1,45 @@
+using System.Text.Json.Nodes;
+using RailDuel.Platform.Audio;
+using RailDuel.Platform.Services;
+
+namespace RailDuel.Game.Frontend;
+
+/// <summary>
+/// The player's settings, kept in <see cref="FileName"/> beside the profile so they survive restarts: music and
+/// effects volume and full screen. The live values are the engine's (<see cref="AudioMixer"/>,
+/// <see cref="Screen.FullScreen"/>); this reads them in at start and writes them out when the player changes one.
+/// A missing or damaged file gives the defaults (a damaged one is set aside and logged). Main thread.
+/// </summary>
+public static class GameSettings
+{
+    public const string FileName = "settings.json";
+    public const float DefaultMusicVolume = 0.7f;
+    public const float DefaultEffectsVolume = 1f;
+
+    private static readonly ServiceDataFile File = new(FileName);
+
+    /// <summary>Applies the stored settings, or the defaults for any that are missing or not readable.</summary>
+    public static void Load()
+    {
+        var root = File.Read();
+        AudioMixer.MusicVolume = Number(root, "musicVolume", DefaultMusicVolume);
+        AudioMixer.EffectsVolume = Number(root, "effectsVolume", DefaultEffectsVolume);
+        Screen.FullScreen = root?["fullScreen"] is JsonValue full && full.TryGetValue<bool>(out var on) && on;
+    }
+
+    /// <summary>Writes the live settings; false (logged) when the file could not be written.</summary>
+    public static bool Save() => File.Write(new JsonObject
+    {
+        ["musicVolume"] = Math.Round(AudioMixer.MusicVolume, 3),
+        ["effectsVolume"] = Math.Round(AudioMixer.EffectsVolume, 3),
+        ["fullScreen"] = Screen.FullScreen,
+    });
+
+    private static float Number(JsonObject? root, string name, float fallback)
+    {
+        if (root?[name] is not JsonValue value || !value.TryGetValue<double>(out var number)) return fallback;
+        if (double.IsFinite(number) && number is >= 0 and <= 1) return (float)number;
+        Log.Error("settings: " + name + " " + number + " is outside 0..1; using " + fallback);
+        return fallback;
+    }
+}
