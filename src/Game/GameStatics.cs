@@ -19,6 +19,7 @@ public static class GameStatics
         LevelSelectionUi.selectedLevel = 0;
         TrainSelection.selectedTrain = 0;
         TrainSelection._instance = null;
+        BackgroundMusic.instance = null;
         PopUpManager.instance = null;
         TestRewardVideo.instance = null;
         TestRewardVideo.videoMaxTime = 15f;

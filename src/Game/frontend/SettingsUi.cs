@@ -42,7 +42,7 @@ public sealed class SettingsUi : Behaviour
 
     protected override void Update()
     {
-        // F11 may switch the screen mode behind the page's back.
+        // A full-screen key may switch the mode while the page is up.
         if (_shownFullScreen != Screen.FullScreen) ShowFullScreen();
         if (_dirty && !Input.PointerHeld)
         {
