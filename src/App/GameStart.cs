@@ -33,6 +33,7 @@ internal static class GameStart
         if (options.AdServer is { } adServer) JAds.UseAdServer(adServer);
         JAdController.ConfigurationChosen += ReportConfiguration;
         BackKey.TopChanged += ReportOverlay;
+        UiFocus.FocusChanged += ReportFocus;
 
         if (options.Level is { } level) LevelSelectionUi.selectedLevel = level;
         if (options.Train is { } train) TrainSelection.selectedTrain = train;
@@ -51,6 +52,13 @@ internal static class GameStart
     private static void ReportOverlay(BackKeyLayer? top)
     {
         Console.Out.WriteLine("overlay: " + (top?.GameObject.Name ?? "none"));
+        Console.Out.Flush();
+    }
+
+    /// <summary>The button the focus ring is on, for scripts that play with the keyboard only.</summary>
+    private static void ReportFocus(Button? focused)
+    {
+        Console.Out.WriteLine("focus: " + (focused?.GameObject.Name ?? "none"));
         Console.Out.Flush();
     }
 

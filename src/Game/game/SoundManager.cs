@@ -12,6 +12,7 @@ public sealed class SoundManager : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Space)) AudioListener.Pause = !AudioListener.Pause;
+        // With the focus ring up, Space presses the focused button instead.
+        if (Input.GetKeyDown(KeyCode.Space) && UiFocus.Focused is null) AudioListener.Pause = !AudioListener.Pause;
     }
 }

@@ -34,7 +34,9 @@ internal static class HudBuilder
         brake.OnPress.AddListener(hud.ApplyBrake);
         brake.OnRelease.AddListener(hud.ReleaseBrake);
 
-        canvas.AddComponent<KeyboardDriving>().slider = slider;
+        var keys = canvas.AddComponent<KeyboardDriving>();
+        keys.slider = slider;
+        keys.brakeButton = brake;
         return canvas;
     }
 

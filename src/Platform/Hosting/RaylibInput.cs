@@ -22,6 +22,19 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         (KeyboardKey.LeftAlt, KeyCode.Alt), (KeyboardKey.RightAlt, KeyCode.Alt),
     ];
     private static readonly KeyCode[] _codeOfKey = BuildCodeMap();
+
+    private static readonly (GamepadButton Button, PadButton Code)[] _padBindings =
+    [
+        (GamepadButton.RightFaceDown, PadButton.A), (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X), (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.MiddleRight, PadButton.Start), (GamepadButton.MiddleLeft, PadButton.Back),
+        (GamepadButton.LeftFaceUp, PadButton.DPadUp), (GamepadButton.LeftFaceDown, PadButton.DPadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DPadLeft), (GamepadButton.LeftFaceRight, PadButton.DPadRight),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder), (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+    ];
+
+    // A stick this close to rest reads as at rest, so a worn pad does not creep.
+    private const float StickDeadZone = 0.15f;
     private readonly X11ButtonPresses? _quickPresses = X11ButtonPresses.TryOpen();
     private bool _focused = true;
     private bool _quickPressPending;
@@ -51,6 +64,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
             snapshot.PointerPosition = Raylib.GetMousePosition();
         }
         snapshot.ScrollDelta += Raylib.GetMouseWheelMove();
+        PollGamepad(snapshot);
 
         var focused = Raylib.IsWindowFocused();
         if (focused != _focused)
@@ -61,6 +75,20 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     }
 
     public void Dispose() => _quickPresses?.Dispose();
+
+    /// <summary>The first pad attached; raylib reports its triggers from -1 (released) to 1 and the stick's y downward.</summary>
+    private static void PollGamepad(InputSnapshot snapshot)
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        for (var i = 0; i < _padBindings.Length; i++)
+            if (Raylib.IsGamepadButtonDown(0, _padBindings[i].Button)) snapshot.SetPadButton(_padBindings[i].Code, true);
+        var stick = -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+        snapshot.SetPadAxis(PadAxis.LeftStickY, MathF.Abs(stick) < StickDeadZone ? 0f : stick);
+        snapshot.SetPadAxis(PadAxis.LeftTrigger, Trigger(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger)));
+        snapshot.SetPadAxis(PadAxis.RightTrigger, Trigger(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger)));
+    }
+
+    private static float Trigger(float raw) => Math.Clamp((raw + 1f) / 2f, 0f, 1f);
 
     /// <summary>raylib key number to our key.</summary>
     private static KeyCode[] BuildCodeMap()

@@ -152,6 +152,7 @@ public sealed class WindowHost
         {
             UiRenderer.DrawAll(draw);
             Loop.RunGui();
+            UiFocus.Draw(draw);
             _drawFailing = false;
         }
         catch (Exception e)

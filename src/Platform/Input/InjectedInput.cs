@@ -11,12 +11,16 @@ namespace RailDuel.Platform.Input;
 public sealed class InjectedInput : IInputSource
 {
     private readonly HashSet<KeyCode> _held = [];
+    private readonly HashSet<PadButton> _padHeld = [];
+    private readonly Queue<PadButton> _padTaps = new();
+    private readonly float[] _padAxes = new float[Enum.GetValues<PadAxis>().Length];
     private readonly Queue<KeyCode> _taps = new();
     private KeyCode? _lastTap;
     private bool _pressPending;
     private bool _driving;
     private bool? _focus;
     private float _scroll;
+    private bool _padTapFrame;
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -28,6 +32,17 @@ public sealed class InjectedInput : IInputSource
     public void Press(KeyCode key) => _held.Add(key);
 
     public void Release(KeyCode key) => _held.Remove(key);
+
+    /// <summary>Holds a gamepad button (a pad that is not there for the window).</summary>
+    public void Press(PadButton button) => _padHeld.Add(button);
+
+    public void Release(PadButton button) => _padHeld.Remove(button);
+
+    /// <summary>Holds the gamepad button for exactly one frame; taps queue up, one every other frame.</summary>
+    public void Tap(PadButton button) => _padTaps.Enqueue(button);
+
+    /// <summary>Holds a gamepad axis at <paramref name="value"/> until set again.</summary>
+    public void SetAxis(PadAxis axis, float value) => _padAxes[(int)axis] = value;
 
     /// <summary>Holds the key for exactly one frame; taps queue up, one per frame, a repeat after a free frame.</summary>
     public void Tap(KeyCode key) => _taps.Enqueue(key);
@@ -65,6 +80,10 @@ public sealed class InjectedInput : IInputSource
             _lastTap = tap;
         }
         else _lastTap = null;
+        foreach (var button in _padHeld) snapshot.SetPadButton(button, true);
+        // Every other frame, so the same button twice reads as two presses.
+        if (_padTaps.Count > 0 && (_padTapFrame = !_padTapFrame)) snapshot.SetPadButton(_padTaps.Dequeue(), true);
+        for (var i = 0; i < _padAxes.Length; i++) snapshot.SetPadAxis((PadAxis)i, _padAxes[i]);
 
         if (_driving)
         {

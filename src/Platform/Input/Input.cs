@@ -40,7 +40,16 @@ public static class Input
     }
 
     /// <summary>The back key went down this frame: Escape, or the gamepad's B or Back button.</summary>
-    public static bool BackPressedThisFrame => GetKeyDown(KeyCode.Escape);
+    public static bool BackPressedThisFrame => GetKeyDown(KeyCode.Escape) || GetPadButtonDown(PadButton.B) || GetPadButtonDown(PadButton.Back);
+
+    public static bool GetPadButton(PadButton button) => _current.IsHeld(button);
+
+    public static bool GetPadButtonDown(PadButton button) => _current.IsHeld(button) && !_previous.IsHeld(button);
+
+    public static bool GetPadButtonUp(PadButton button) => !_current.IsHeld(button) && _previous.IsHeld(button);
+
+    /// <summary>A gamepad axis: the left stick's height from -1 (down) to 1 (up), a trigger from 0 to 1.</summary>
+    public static float GetPadAxis(PadAxis axis) => _current.GetPadAxis(axis);
 
     public static bool GetKey(KeyCode key) => _current.IsHeld(key);
 
@@ -75,6 +84,7 @@ public static class Input
         _current.PointerPosition = _previous.PointerPosition;
         for (var i = 0; i < _sources.Count; i++) _sources[i].Poll(_current);
         UpdateTouch();
+        Screen.HandleToggleKeys();
     }
 
     internal static void Clear()

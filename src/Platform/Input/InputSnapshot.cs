@@ -9,6 +9,8 @@ namespace RailDuel.Platform.Input;
 public sealed class InputSnapshot
 {
     internal readonly bool[] Keys = new bool[Enum.GetValues<KeyCode>().Length];
+    internal readonly bool[] PadButtons = new bool[Enum.GetValues<PadButton>().Length];
+    internal readonly float[] PadAxes = new float[Enum.GetValues<PadAxis>().Length];
 
     /// <summary>Primary pointer (mouse or first finger) in pixels, origin top-left.</summary>
     public Vector2 PointerPosition { get; set; }
@@ -25,9 +27,23 @@ public sealed class InputSnapshot
 
     public bool IsHeld(KeyCode key) => Keys[(int)key];
 
+    public void SetPadButton(PadButton button, bool held) => PadButtons[(int)button] |= held;
+
+    public bool IsHeld(PadButton button) => PadButtons[(int)button];
+
+    /// <summary>Sets an axis; of two sources the one further from rest wins.</summary>
+    public void SetPadAxis(PadAxis axis, float value)
+    {
+        if (MathF.Abs(value) > MathF.Abs(PadAxes[(int)axis])) PadAxes[(int)axis] = value;
+    }
+
+    public float GetPadAxis(PadAxis axis) => PadAxes[(int)axis];
+
     internal void CopyFrom(InputSnapshot other)
     {
         Array.Copy(other.Keys, Keys, Keys.Length);
+        Array.Copy(other.PadButtons, PadButtons, PadButtons.Length);
+        Array.Copy(other.PadAxes, PadAxes, PadAxes.Length);
         PointerPosition = other.PointerPosition;
         PointerDown = other.PointerDown;
         ScrollDelta = other.ScrollDelta;
@@ -37,6 +53,8 @@ public sealed class InputSnapshot
     internal void Clear()
     {
         Array.Clear(Keys);
+        Array.Clear(PadButtons);
+        Array.Clear(PadAxes);
         PointerDown = false;
         ScrollDelta = 0;
         FocusChange = null;

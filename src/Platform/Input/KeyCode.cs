@@ -26,6 +26,31 @@ public enum KeyCode
     Alt,
 }
 
+/// <summary>The gamepad's buttons the game reads, by their place on a common pad (A is the lower face button).</summary>
+public enum PadButton
+{
+    A,
+    B,
+    X,
+    Y,
+    Start,
+    Back,
+    DPadUp,
+    DPadDown,
+    DPadLeft,
+    DPadRight,
+    LeftShoulder,
+    RightShoulder,
+}
+
+/// <summary>The gamepad's axes the game reads: the left stick's height (up is positive) and the triggers (0 released, 1 fully pulled).</summary>
+public enum PadAxis
+{
+    LeftStickY,
+    LeftTrigger,
+    RightTrigger,
+}
+
 public enum TouchPhase
 {
     Began,

@@ -12,12 +12,18 @@ public static class Screen
 
     /// <summary>
     /// The window covers the whole display (borderless); the window host applies a change at its next frame, the
-    /// headless host keeps the value only.
+    /// headless host keeps the value only. A settings page sets it; F11 and Alt+Enter toggle it.
     /// </summary>
     public static bool FullScreen { get; set; }
 
     /// <summary>Keep the display awake; honoured by hosts that can.</summary>
     public static bool NeverSleep { get; set; }
+
+    /// <summary>F11, or Enter with Alt held, toggles <see cref="FullScreen"/>.</summary>
+    internal static void HandleToggleKeys()
+    {
+        if (Input.GetKeyDown(KeyCode.F11) || (Input.GetKey(KeyCode.Alt) && Input.GetKeyDown(KeyCode.Enter))) FullScreen = !FullScreen;
+    }
 
     /// <summary>Sets the size; called by hosts and by tests that lay out for another screen.</summary>
     public static void SetSize(int width, int height)

@@ -28,7 +28,10 @@ public sealed class Button : Behaviour, IRaycastTarget
     /// <summary>True between an accepted press and its release.</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>Set while a key or pad button stands in for holding this button, so it shows pressed as under a finger.</summary>
+    public bool HeldByKeys { get; set; }
+
     bool IRaycastTarget.BlocksPointer => true;
 
-    internal Color CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : Color.White;
+    internal Color CurrentTint => !Interactable ? DisabledTint : IsPressed || HeldByKeys ? PressedTint : Color.White;
 }

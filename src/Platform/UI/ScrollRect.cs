@@ -64,6 +64,16 @@ public sealed class ScrollRect : Behaviour, IRaycastTarget
         ShiftContent(notches * WheelStepPixels / pixelsPerUnit);
     }
 
+    /// <summary>Moves the strip the least that brings <paramref name="target"/> (screen pixels) inside the viewport.</summary>
+    internal void ScrollIntoView(Rect target)
+    {
+        if (_dragging || !TryGetExtent(out var view, out _, out var pixelsPerUnit)) return;
+        Velocity = 0;
+        const float margin = 12f;
+        if (target.X < view.X + margin) ShiftContent((view.X + margin - target.X) / pixelsPerUnit);
+        else if (target.XMax > view.XMax - margin) ShiftContent((view.XMax - margin - target.XMax) / pixelsPerUnit);
+    }
+
     internal void BeginDrag(Vector2 pointer)
     {
         if (Content is null) return;

@@ -29,6 +29,17 @@ internal static class UiEventSystem
         else if (Input.Input.PointerHeld) Drag(pointer);
         else if (Input.Input.PointerReleasedThisFrame) Release(pointer);
         if (Input.Input.ScrollDelta != 0) Wheel(pointer, Input.Input.ScrollDelta);
+        UiFocus.Process();
+    }
+
+    /// <summary>A press of the focused button from the keyboard or pad: press, release and click at once, as a quick tap.</summary>
+    internal static void ClickFromKeys(Button button)
+    {
+        if (!button.Interactable || !button.IsActiveAndEnabled) return;
+        Fire(button, button.OnPress, "OnPress");
+        if (!button.IsActiveAndEnabled) return;
+        Fire(button, button.OnRelease, "OnRelease");
+        if (button.IsActiveAndEnabled && button.Interactable) Fire(button, button.OnClick, "OnClick");
     }
 
     /// <summary>The wheel turns the scroll view under the pointer, also when a button inside it is what the pointer is over.</summary>
@@ -48,6 +59,7 @@ internal static class UiEventSystem
         PressPosition = default;
         Canvas.ClearRegistry();
         BackKey.Clear();
+        UiFocus.Clear();
     }
 
     private static void Press(Vector2 pointer)
