@@ -1,17 +1,21 @@
 using System.Diagnostics;
 using System.Globalization;
+using RailDuel.Platform.Scenes;
 
 namespace RailDuel.App;
 
 /// <summary>
 /// Collects per-frame figures for --bench after a warm-up: frame time, managed bytes allocated on the main
 /// thread, physics time per step, and the processor time of the whole process (every thread, the software
-/// rasteriser's included), which a busy machine disturbs less than the frame time. Recording allocates nothing;
-/// the figures are printed once at the end.
+/// rasteriser's included), which a busy machine disturbs less than the frame time. From the first frame on it also
+/// keeps the time from process start to the first presented frame and the worst frame of each scene load (the
+/// frame that built the scene and the one after it, which starts it). Recording allocates nothing; the figures are
+/// printed once at the end.
 /// </summary>
-internal sealed class BenchRecorder(int warmUpFrames, int measuredFrames)
+internal sealed class BenchRecorder
 {
-    private readonly double[] _frameMs = new double[measuredFrames];
+    private readonly int _warmUpFrames;
+    private readonly double[] _frameMs;
     private int _seen;
     private int _recorded;
     private long _allocStart;
@@ -22,21 +26,41 @@ internal sealed class BenchRecorder(int warmUpFrames, int measuredFrames)
     private long _wallStart;
     private TimeSpan _cpuStart;
     private TimeSpan _cpuEnd;
+    private double _firstFrameMs = double.NaN;
+    private int _loadFramesLeft;
+    private double _loadFrameMsMax;
+
+    /// <summary>Frames of a load that count toward its worst frame: the building frame and the starting one.</summary>
+    private const int FramesPerLoad = 2;
+
+    /// <summary>Starts listening to scene loads; make it after the engine is prepared (a reset drops listeners).</summary>
+    public BenchRecorder(int warmUpFrames, int measuredFrames)
+    {
+        _warmUpFrames = warmUpFrames;
+        _frameMs = new double[measuredFrames];
+        SceneManager.SceneLoaded += _ => SceneLoaded();
+    }
 
     public bool IsComplete => _recorded >= _frameMs.Length;
 
     /// <summary>Call after every frame (and its drawing) with what it took and what the loop measured.</summary>
     public void Record(double frameMilliseconds, double physicsMilliseconds, int physicsSteps, float gameDeltaSeconds)
     {
+        if (_seen == 0) _firstFrameMs = SinceProcessStart().TotalMilliseconds;
+        if (_loadFramesLeft > 0)
+        {
+            _loadFramesLeft--;
+            _loadFrameMsMax = Math.Max(_loadFrameMsMax, frameMilliseconds);
+        }
         _seen++;
-        if (_seen == warmUpFrames)
+        if (_seen == _warmUpFrames)
         {
             _cpuStart = Environment.CpuUsage.TotalTime;
             _allocStart = GC.GetAllocatedBytesForCurrentThread();
             _wallStart = Stopwatch.GetTimestamp();
             return;
         }
-        if (_seen < warmUpFrames || IsComplete) return;
+        if (_seen < _warmUpFrames || IsComplete) return;
         _frameMs[_recorded++] = frameMilliseconds;
         _physicsMilliseconds += physicsMilliseconds;
         _physicsSteps += physicsSteps;
@@ -46,8 +70,14 @@ internal sealed class BenchRecorder(int warmUpFrames, int measuredFrames)
         _cpuEnd = Environment.CpuUsage.TotalTime;
     }
 
+    /// <summary>A scene has been built in the frame not yet recorded.</summary>
+    private void SceneLoaded() => _loadFramesLeft = FramesPerLoad;
+
     public void Print(TextWriter output, bool withRealtimeFactor)
     {
+        var c = CultureInfo.InvariantCulture;
+        if (!double.IsNaN(_firstFrameMs)) output.WriteLine("first_frame_ms=" + _firstFrameMs.ToString("F1", c));
+        if (_loadFrameMsMax > 0) output.WriteLine("load_frame_ms_max=" + _loadFrameMsMax.ToString("F1", c));
         if (_recorded == 0)
         {
             output.WriteLine("bench: no frames measured");
@@ -58,7 +88,6 @@ internal sealed class BenchRecorder(int warmUpFrames, int measuredFrames)
         var wall = Stopwatch.GetElapsedTime(_wallStart).TotalSeconds;
         var sorted = _frameMs[.._recorded];
         Array.Sort(sorted);
-        var c = CultureInfo.InvariantCulture;
         output.WriteLine("frames=" + _recorded.ToString(c));
         output.WriteLine("frame_ms_p50=" + Percentile(sorted, 0.50).ToString("F3", c));
         output.WriteLine("frame_ms_p99=" + Percentile(sorted, 0.99).ToString("F3", c));
@@ -67,6 +96,12 @@ internal sealed class BenchRecorder(int warmUpFrames, int measuredFrames)
         output.WriteLine("physics_ms_per_step=" + perStep.ToString("F4", c));
         output.WriteLine("cpu_ms_per_frame=" + (cpu.TotalMilliseconds / _recorded).ToString("F3", c));
         if (withRealtimeFactor && wall > 0) output.WriteLine("realtime_factor=" + (_gameSecondsMeasured / wall).ToString("F1", c));
+    }
+
+    private static TimeSpan SinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return DateTime.Now - process.StartTime;
     }
 
     private static double Percentile(double[] sorted, double p) =>

@@ -21,13 +21,17 @@ internal static class InGameScene
         var world = SceneKit.Group("World");
         run.allLevels = new GameObject[LevelCatalog.Count];
         run.skyBoxes = new SkyMaterial[LevelCatalog.Count];
+        var chosenIndex = Math.Clamp(LevelSelectionUi.selectedLevel, 1, LevelCatalog.Count) - 1;
         for (var i = 0; i < LevelCatalog.Count; i++)
         {
             run.allLevels[i] = LevelBuilder.Build(LevelCatalog.Levels[i], world);
+            // The levels not played are switched off before the build ends, so none of their objects wakes,
+            // registers a collider or reaches the first frame's drawing; the run switches on the chosen one.
+            run.allLevels[i].SetActive(i == chosenIndex);
             run.skyBoxes[i] = LevelCatalog.Levels[i].Sky;
         }
         // The save point is the chosen level's; each leaves the longest train a safe gap behind the rival's tail.
-        var chosenLevel = LevelCatalog.Levels[Math.Clamp(LevelSelectionUi.selectedLevel, 1, LevelCatalog.Count) - 1];
+        var chosenLevel = LevelCatalog.Levels[chosenIndex];
         run.savePoint = SceneKit.Group("SavePoint", world, new Vector3(0, 0, chosenLevel.SavePoint));
 
         // The run finds the player's and the rival's locomotives by tag when it starts, so only the chosen

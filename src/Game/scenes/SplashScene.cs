@@ -15,7 +15,9 @@ internal static class SplashScene
     public static void Build()
     {
         new GameObject("PrefSetUp").AddComponent<PrefSetUpManager>();
-        FrontendBackdrop.Build(trainIndex: 0);
+        // A direct start leaves in the first frame: the valley behind the title would only be built, stepped and
+        // thrown away.
+        if (SplashLoader.directScene.Length == 0) FrontendBackdrop.Build(trainIndex: 0);
 
         var canvas = UiKit.Canvas("SplashCanvas", sortOrder: 0);
         var bg = UiKit.Picture(canvas, "Background", Anchors.Center, Vector2.Zero, new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight), FrontendPictures.Vignette);

@@ -3,6 +3,7 @@ using RailDuel.Platform.Audio;
 using RailDuel.Platform.Core;
 using RailDuel.Platform.Input;
 using RailDuel.Platform.Rendering;
+using RailDuel.Platform.Scenes;
 using RailDuel.Platform.Services;
 using RailDuel.Platform.UI;
 using Raylib_cs;
@@ -110,6 +111,7 @@ public sealed class WindowHost
         SyncScreenSize();
         var appliedFrameRate = int.MinValue;
         var previousStart = 0L;
+        var builtLastFrame = false;
         while (true)
         {
             if (Raylib.WindowShouldClose()) return Finish(WindowExit.Closed);
@@ -118,9 +120,13 @@ public sealed class WindowHost
             if (Raylib.IsWindowResized()) SyncScreenSize();
 
             var start = Stopwatch.GetTimestamp();
-            var dt = previousStart == 0 ? 1f / DefaultFrameRate : (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
+            // The time a scene took to build is no game time: the new scene starts on a nominal frame, not with
+            // physics steps catching up on the build.
+            var dt = previousStart == 0 || builtLastFrame ? 1f / DefaultFrameRate : (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
             previousStart = start;
+            var builds = SceneManager.BuildCount;
             Loop.RunFrame(dt);
+            builtLastFrame = SceneManager.BuildCount != builds;
             _screenSaver.Tick(Screen.NeverSleep, Raylib.IsWindowFocused(), Time.UnscaledTime);
             var updated = Stopwatch.GetTimestamp();
 

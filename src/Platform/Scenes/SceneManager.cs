@@ -20,6 +20,9 @@ public static class SceneManager
     /// <summary>Raised after a scene has been built and woken.</summary>
     public static event Action<SceneDefinition>? SceneLoaded;
 
+    /// <summary>Scenes built so far in this process; a host compares it across a frame to see a load.</summary>
+    public static int BuildCount { get; private set; }
+
     /// <summary>Queues a load of a registered scene for the end of this frame. An unknown name is logged and ignored.</summary>
     public static void LoadScene(string name)
     {
@@ -97,6 +100,7 @@ public static class SceneManager
         try { scene.Build(); }
         catch (Exception e) { Log.Error($"building scene '{scene.Name}' failed", e); }
         finally { ComponentLifecycle.EndDeferAwake(); }
+        BuildCount++;
         RaiseSceneLoaded(scene);
     }
 

@@ -47,7 +47,11 @@ public sealed class SplashTests : FrontendTest
     public void DirectStart_EntersTheLevelAtOnce_WithTheAdsObjectKept()
     {
         SplashLoader.directScene = SceneNames.InGame;
-        Enter(SceneNames.Splash);
+        SceneManager.LoadScene(SceneNames.Splash);
+        Host.Frame();
+        Assert.Equal(SceneNames.Splash, Scene);
+        // Left at once, so the splash builds no valley and no parked train to step.
+        Assert.Empty(GameObject.FindObjectsOfType<Rigidbody>());
         Host.Frame();
         Assert.Equal(SceneNames.InGame, Scene);
         Assert.True(Object("AdsParents").SurvivesSceneLoads);

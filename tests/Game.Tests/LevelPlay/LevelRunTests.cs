@@ -58,6 +58,19 @@ public sealed class LevelRunTests : Support.GameTest
         Assert.Same(GameManager.instance.skyBoxes[0], RenderSettings.Skybox);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void LevelsNotPlayed_AreAlreadySwitchedOffWhenTheBuildEnds(int level)
+    {
+        LevelSelectionUi.selectedLevel = level;
+        bool[]? activeWhenBuilt = null;
+        SceneManager.SceneLoaded += _ =>
+            activeWhenBuilt = GameObject.FindObjectOfType<GameManager>()!.allLevels.Select(l => l.ActiveInHierarchy).ToArray();
+        Enter(SceneNames.InGame);
+        Assert.Equal(Enumerable.Range(1, GameManager.instance!.allLevels.Length).Select(n => n == level), activeWhenBuilt!);
+    }
+
     [Fact]
     public void SelectedTrain_IsTheOnlyActivePairAndCarriesTheTags()
     {
