@@ -23,14 +23,24 @@ public sealed class SubscribeButton : Behaviour
         Log.Info("Subscribed Event Removed");
     }
 
-    protected override void Start()
+    protected override void Start() => GreyOutIfSubscribed();
+
+    // The facade credits the subscription as the game comes back to the front, and tells the free-credit page's
+    // listeners only while that page is live; the flag it stores is read here too, after the facade (which woke
+    // first) has judged the return.
+    protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (JAllCalls.instance.IsLive() && JAllCalls.IsSubscribeChannel()) GreyOut();
+        if (hasFocus) GreyOutIfSubscribed();
     }
 
     public void SubscribeNow()
     {
         if (JAllCalls.instance.IsLive()) JAllCalls.instance.OnYoutubeSubscribeClick();
+    }
+
+    private void GreyOutIfSubscribed()
+    {
+        if (JAllCalls.instance.IsLive() && JAllCalls.IsSubscribeChannel()) GreyOut();
     }
 
     private void GreyOut()

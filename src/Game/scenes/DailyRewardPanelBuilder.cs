@@ -84,7 +84,7 @@ internal static class DailyRewardPanelBuilder
     }
 
     /// <summary>
-    /// The gift box of the last day, and on the calendar's object the gift with its animator: the lid lifts, a coin
+    /// The gift box of the last day, and on the calendar's object the gift with its animator: the lid slides off, a coin
     /// rises out of the box, the coins are given, and the calendar claims the day a second later.
     /// </summary>
     private static Image GiftBox(GameObject slot, DailyReward calendar, DailyRewardVolume reward)
@@ -105,8 +105,8 @@ internal static class DailyRewardPanelBuilder
         var lidAt = lid.Transform.LocalPosition;
         var coinAt = coin.Transform.LocalPosition;
         var open = new AnimationClip("OpenGift",
-                new AnimationTrack(lid.Transform, AnimatedProperty.LocalPosition, new Keyframe(0f, lidAt), new Keyframe(0.3f, lidAt + new Vector3(0, -44, 0))),
-                new AnimationTrack(coin.Transform, AnimatedProperty.LocalPosition, new Keyframe(0f, coinAt), new Keyframe(0.3f, coinAt), new Keyframe(0.7f, coinAt + new Vector3(0, -84, 0))))
+                new AnimationTrack(lid.Transform, AnimatedProperty.LocalPosition, new Keyframe(0f, lidAt), new Keyframe(0.3f, lidAt + new Vector3(50, 6, 0))),
+                new AnimationTrack(coin.Transform, AnimatedProperty.LocalPosition, new Keyframe(0f, coinAt), new Keyframe(0.3f, coinAt), new Keyframe(0.7f, coinAt + new Vector3(0, -34, 0))))
             .AddEvent(0.7f, DailyGift.GiveMessage)
             .AddEvent(0.8f, DailyReward.ClaimLaterMessage);
         calendar.GameObject.AddComponent<Animator>().AddTrigger(DailyGift.OpenTrigger, open);

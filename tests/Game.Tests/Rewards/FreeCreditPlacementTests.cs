@@ -25,14 +25,10 @@ public sealed class FreeCreditPlacementTests : Frontend.FrontendTest
     }
 
     [Fact]
-    public void MenuSubscribeButton_SendsToTheChannel_AndGreysOnceTheReturnIsCredited_ThenStartsGreyed()
+    public void MenuSubscribeButton_SendsToTheChannel_AndGreysOnTheReturnThatIsCredited_ThenStartsGreyed()
     {
         LaunchToMenu();
-        // The free-credit page has been looked at (from the settings page), so it is the live listener hub.
-        JAllCalls.instance!.ShowFreeCredit();
-        Host.Frame();
-        JAllCalls.instance.HideAll();
-        Host.Frame();
+        Assert.False(JFreeCredit.instance.IsLive()); // the free-credit page, which tells its listeners, was never opened
         var subscribe = Object("subscribeBtn").GetComponent<Button>()!;
         Assert.True(subscribe.Interactable);
 
