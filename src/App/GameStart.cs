@@ -71,6 +71,7 @@ internal static class GameStart
             if (outcome is not null)
             {
                 Console.Out.WriteLine($"level: {outcome} {LevelSelectionUi.selectedLevel}");
+                if (run.isLevelComplete && DriveRating.last is { } drive) Console.Out.WriteLine($"level: stars {drive.Stars}");
                 LevelsEnded++;
             }
         }

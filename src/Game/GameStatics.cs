@@ -16,6 +16,7 @@ public static class GameStatics
     {
         GameManager.instance = null;
         GameManager.isContinueGame = false;
+        DriveRating.Reset();
         LevelSelectionUi.selectedLevel = 0;
         TrainSelection.selectedTrain = 0;
         TrainSelection._instance = null;

@@ -101,6 +101,8 @@ public sealed class GameManager : Behaviour
         if (LevelSelectionUi.selectedLevel >= ProfileStore.GetInt("unlockedLevels"))
             ProfileStore.SetInt("unlockedLevels", ProfileStore.GetInt("unlockedLevels") + 1);
         isLevelComplete = true;
+        var chase = GetComponent<ChaseTracker>();
+        if (chase is not null) DriveRating.Record(LevelSelectionUi.selectedLevel, chase.Finish());
         Invoke(OnLevelComplete, 3f);
     }
 

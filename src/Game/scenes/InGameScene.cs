@@ -15,7 +15,9 @@ internal static class InGameScene
 
     public static void Build()
     {
-        var run = new GameObject("GameManager").AddComponent<GameManager>();
+        var runObject = new GameObject("GameManager");
+        var run = runObject.AddComponent<GameManager>();
+        runObject.AddComponent<ChaseTracker>();
         var selectedTrain = Math.Clamp(TrainSelection.selectedTrain, 0, TrainCatalog.Trains.Length - 1);
 
         var world = SceneKit.Group("World");

@@ -1,4 +1,5 @@
 using RailDuel.Game.Frontend;
+using RailDuel.Game.LevelPlay;
 
 namespace RailDuel.Game.Scenes;
 
@@ -60,10 +61,32 @@ internal static class LevelSelectionPageBuilder
         var labelPill = UiKit.Panel(card, "LabelPill", Anchors.Bottom, new Vector2(0, -14), new Vector2(150, 44), new Color(10, 14, 26, 120), roundness: 1f);
         var playTxt = UiKit.Label(labelPill, "PlayText", "Play", 28, Anchors.Center, Vector2.Zero, new Vector2(150, 44), FrontendStyle.Title);
 
+        Progress(card, level);
+
         var loader = card.AddComponent<LoadCurrentLevel>();
         loader.currentLevel = level;
         loader.lockImage = lockImage;
         loader.playTxt = playTxt;
         button.OnClick.AddListener(loader.LoadLevel);
+    }
+
+    /// <summary>The card's best stars under its number and, once completed, a badge on its top right corner.</summary>
+    private static void Progress(GameObject card, int level)
+    {
+        var progress = card.AddComponent<LevelCardProgress>();
+        progress.currentLevel = level;
+        progress.earnedStar = RatingPictures.Earned;
+        progress.missedStar = RatingPictures.Missed;
+        var row = UiKit.Node(card, "StarRow", Anchors.Top, new Vector2(0, 140), new Vector2(140, 40));
+        progress.starRow = row;
+        progress.stars = new Image[DriveRating.MaxStars];
+        for (var i = 0; i < progress.stars.Length; i++)
+        {
+            progress.stars[i] = UiKit.Picture(row, "Star" + (i + 1), Anchors.Center, new Vector2((i - 1) * 44f, 0), new Vector2(40, 40), RatingPictures.Missed);
+            progress.stars[i].RaycastTarget = false;
+        }
+        var mark = UiKit.Picture(card, "CompletedMark", Anchors.TopRight, new Vector2(8, -8), new Vector2(44, 44), RatingPictures.Completed);
+        mark.RaycastTarget = false;
+        progress.completedMark = mark.GameObject;
     }
 }

@@ -51,7 +51,32 @@ internal static class ResultPageScene
             ("NextButtonLF", "Levels", Warm, result.OnNextButton),
             ("RetryButton", "Retry", Go, result.OnRetryButton));
 
+        result.cashTxt!.GameObject.AddComponent<CoinBalanceLabel>();
+        StarsCard(canvas);
         TestRewardVideoBuilder.BuildUnlessPresent();
+    }
+
+    /// <summary>The stars of a completed level, on a card at the top left over the station.</summary>
+    private static void StarsCard(GameObject canvas)
+    {
+        var view = canvas.AddComponent<ResultStars>();
+        view.earnedStar = RatingPictures.Earned;
+        view.missedStar = RatingPictures.Missed;
+        var card = UiKit.Panel(canvas, "StarsCard", Anchors.TopLeft, new Vector2(40, 40), new Vector2(560, 300), Card, roundness: 0.1f);
+        view.panel = card;
+        view.stars = new Image[DriveRating.MaxStars];
+        for (var i = 0; i < view.stars.Length; i++)
+            view.stars[i] = UiKit.Picture(card, "Star" + (i + 1), Anchors.Top, new Vector2((i - 1) * 104f, 14 + (i == 1 ? 0 : 12)), new Vector2(i == 1 ? 96 : 80, i == 1 ? 96 : 80), RatingPictures.Missed);
+        view.headline = UiKit.Label(card, "Headline", "", 28, Anchors.Top, new Vector2(0, 116), new Vector2(530, 40), Gold);
+        view.reasons = new Text[DriveRating.MaxStars];
+        view.reasonStars = new Image[DriveRating.MaxStars];
+        for (var i = 0; i < view.reasons.Length; i++)
+        {
+            var y = 168f + i * 40f;
+            view.reasonStars[i] = UiKit.Picture(card, "ReasonStar" + (i + 1), Anchors.TopLeft, new Vector2(22, y), new Vector2(30, 30), RatingPictures.Missed);
+            view.reasons[i] = UiKit.Label(card, "Reason" + (i + 1), "", 21, Anchors.TopLeft, new Vector2(62, y - 2), new Vector2(480, 34), Caption, TextAlign.Left);
+        }
+        card.SetActive(false);
     }
 
     /// <summary>The lines both pages share: the level's reward, the balance after it and the running score.</summary>

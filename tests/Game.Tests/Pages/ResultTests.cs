@@ -104,10 +104,10 @@ public sealed class ResultTests : PagesTest
     }
 
     [Fact]
-    public void VideoButton_PaysTwoHundredCoinsForAFinishedVideo()
+    public void VideoButton_PaysTwoHundredCoinsForAFinishedVideo_AndTheBalanceShowsThemAtOnce()
     {
         GameData.SetCoins(1000);
-        FinishLevel(2, completed: false);
+        var result = FinishLevel(2, completed: false);
         Host.Click(GameObject.Find("VideoButton")!);
         Assert.Equal(VideoRewardCode.SmallCoins, UiManager.videoRewardType);
         var video = TestRewardVideo.instance!;
@@ -116,5 +116,7 @@ public sealed class ResultTests : PagesTest
         video.OnClose();
         Assert.Equal(1200, GameData.GetCoins());
         Assert.Equal(VideoRewardCode.None, UiManager.videoRewardType);
+        Host.Frame();
+        Assert.Equal("1200", result.cashTxt!.Value);
     }
 }

@@ -1,0 +1,91 @@
+using RailDuel.Game.Bot;
+using RailDuel.Game.Frontend;
+using RailDuel.Game.LevelPlay;
+using RailDuel.Platform.Storage;
+
+namespace RailDuel.Game.Tests.LevelPlay;
+
+/// <summary>Stars for how the level was driven: shown on the result page, the best kept per level.</summary>
+public sealed class DriveStarsTests : Support.GameTest
+{
+    [Theory]
+    [InlineData(false, 0.9f, 12f, 3)]
+    [InlineData(true, 0.9f, 12f, 2)]    // a broken coupling costs its star only
+    [InlineData(false, 0.9f, 40f, 2)]   // far behind at the finish
+    [InlineData(false, 0.3f, 12f, 2)]   // caught up late
+    [InlineData(false, 0.3f, 40f, 0)]   // no chase: the clean run does not count
+    [InlineData(false, 0f, 600f, 0)]    // never left the start
+    [InlineData(false, 0.9f, 0.2f, 2)]  // pushing the rival over the line is no close finish
+    public void Stars_CountACleanRun_KeepingClose_AndFinishingClose(bool broken, float share, float finishGap, int stars) =>
+        Assert.Equal(stars, new DriveResult(broken, share, finishGap).Stars);
+
+    [Fact]
+    public void BestStars_AreKeptPerLevel_AndAWorseRunDoesNotLowerThem()
+    {
+        DriveRating.Record(3, new DriveResult(false, 0.9f, 10f));
+        DriveRating.Record(3, new DriveResult(true, 0.2f, 50f));
+        Assert.Equal(3, ProfileStore.GetInt("levelStars3"));
+        Assert.Equal(0, DriveRating.Best(4));
+        Assert.Equal(0, DriveRating.last!.Value.Stars);
+    }
+
+    [Fact]
+    public void ALevelPlayedWithNoInput_CompletesWithNoStars_AndTheResultPageSaysWhy()
+    {
+        Enter(SceneNames.InGame);
+        Assert.True(Host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.ResultPage, 600f));
+        Host.Frame();
+
+        Assert.Equal(0, DriveRating.last!.Value.Stars);
+        var view = GameObject.FindObjectOfType<ResultStars>()!;
+        Assert.True(view.panel!.ActiveSelf);
+        Assert.Equal("No stars: you never caught up with the rival.", view.headline!.Value);
+        Assert.Equal("No coupling broken, but you did not chase", view.reasons[0].Value);
+        Assert.StartsWith("Close behind the rival 0% of the run", view.reasons[1].Value);
+        Assert.All(view.stars, s => Assert.Same(view.missedStar, s.Texture));
+        Assert.Equal(0, DriveRating.Best(1));
+        Assert.True(DriveRating.IsCompleted(1));
+    }
+
+    [Fact]
+    public void TheAutopilotsChase_EarnsThreeStars_ShownOnTheResultPageAndTheLevelCard()
+    {
+        LevelSelectionUi.selectedLevel = 2;
+        ProfileStore.SetInt("unlockedLevels", 2);
+        Autopilot.Start(Host.Injected);
+        Enter(SceneNames.InGame);
+        Assert.True(Host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.ResultPage, 600f));
+        Host.Frame();
+
+        var view = GameObject.FindObjectOfType<ResultStars>()!;
+        Assert.All(view.stars, s => Assert.Same(view.earnedStar, s.Texture));
+        Assert.Equal("A perfect chase!", view.headline!.Value);
+        Assert.Equal(3, DriveRating.Best(2));
+        Assert.Equal(3, ProfileStore.GetInt("unlockedLevels"));
+
+        GameObject.Destroy(GameObject.Find("Autopilot"));
+        UiManager.fromLc = true;
+        Enter(SceneNames.Menu);
+        var card = GameObject.Find("LevelButton2")!.GetComponent<LevelCardProgress>()!;
+        Assert.True(card.completedMark!.ActiveSelf);
+        Assert.All(card.stars, s => Assert.Same(card.earnedStar, s.Texture));
+        var next = GameObject.Find("LevelButton3")!.GetComponent<LevelCardProgress>()!;
+        Assert.False(next.completedMark!.ActiveSelf);
+        Assert.True(next.starRow!.ActiveSelf);
+        Assert.False(GameObject.Find("LevelButton4")!.GetComponent<LevelCardProgress>()!.starRow!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ABrokenCoupling_CostsItsStarAcrossTheContinue_ButNotOnTheNextFreshStart()
+    {
+        Enter(SceneNames.InGame);
+        DriveRating.couplingBroken = true;
+        GameManager.instance!.ContinueGame();
+        Host.Frames(3);
+        Assert.True(DriveRating.couplingBroken);
+
+        SceneManager.LoadScene(SceneNames.InGame);
+        Host.Frames(3);
+        Assert.False(DriveRating.couplingBroken);
+    }
+}
