@@ -17,11 +17,17 @@ internal static class GameStart
     /// <summary>Levels that have ended in this run (completed or failed).</summary>
     public static int LevelsEnded { get; private set; }
 
+    /// <summary>Seconds the result page of a bot's single level stays up before the run ends, so a screenshot shows it.</summary>
+    private const float ResultShowSeconds = 2.5f;
+
+    private static float _levelEndedAt;
+
     /// <summary>
     /// Whether the run should end now: the game asked to quit, or a bot asked to play one level has seen it end.
     /// </summary>
     public static bool IsDone(Options options) =>
-        Application.IsQuitRequested || (options.Bot && options.Level is not null && LevelsEnded > 0);
+        Application.IsQuitRequested
+        || (options.Bot && options.Level is not null && LevelsEnded > 0 && Time.UnscaledTime >= _levelEndedAt + ResultShowSeconds);
 
     public static void Prepare(Options options)
     {
@@ -73,6 +79,7 @@ internal static class GameStart
                 Console.Out.WriteLine($"level: {outcome} {LevelSelectionUi.selectedLevel}");
                 if (run.isLevelComplete && DriveRating.last is { } drive) Console.Out.WriteLine($"level: stars {drive.Stars}");
                 LevelsEnded++;
+                _levelEndedAt = Time.UnscaledTime;
             }
         }
         Console.Out.Flush();

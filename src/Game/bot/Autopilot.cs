@@ -10,6 +10,7 @@ public sealed class Autopilot : Behaviour
 {
     private LevelPilot? _level;
     private PointerClicker? _clicker;
+    private StripScroller? _scroller;
     private FlowPilot? _flow;
     private AdOverlayPilot? _ads;
     private string _scene = "";
@@ -24,7 +25,8 @@ public sealed class Autopilot : Behaviour
         var pilot = go.AddComponent<Autopilot>();
         pilot._level = new LevelPilot(input);
         pilot._clicker = new PointerClicker(input);
-        pilot._flow = new FlowPilot(pilot._clicker);
+        pilot._scroller = new StripScroller(input);
+        pilot._flow = new FlowPilot(pilot._clicker, pilot._scroller);
         pilot._ads = new AdOverlayPilot(pilot._clicker);
         return pilot;
     }
@@ -43,6 +45,11 @@ public sealed class Autopilot : Behaviour
         if (_clicker!.IsBusy)
         {
             _clicker.Step();
+            return;
+        }
+        if (_scroller!.IsBusy)
+        {
+            _scroller.Step();
             return;
         }
         if (_ads!.Step())

@@ -2,7 +2,7 @@ namespace RailDuel.Game.LevelPlay;
 
 /// <summary>
 /// A coupling between two cars, next to the car's configurable joint. The joint keeps its scene limits for the
-/// first 2 seconds so the train can settle, then breaks above 400. A broken coupling shows its effect at once and
+/// first 2 seconds so the train can settle, then breaks above 400. A broken coupling shows its effect and snaps at once and
 /// offers the continue page 1 second later; it reports its break exactly once.
 /// </summary>
 public sealed class LinkJoint : Behaviour
@@ -31,6 +31,7 @@ public sealed class LinkJoint : Behaviour
         linkConnected = false;
         Invoke(LfPopUpCall, ReportDelay);
         breakParticle?.SetActive(true);
+        GameSounds.PlayCouplingSnap();
         Log.Info("joint breaked");
     }
 

@@ -1,5 +1,6 @@
 using RailDuel.Game.LevelPlay;
 using RailDuel.Platform.Animation;
+using RailDuel.Platform.Audio;
 
 namespace RailDuel.Game.Scenes;
 
@@ -61,6 +62,8 @@ internal static class CrossingBuilder
         SceneKit.Prim("WarningPost", crossing, PrimitiveShape.Cylinder, new Vector3(-2.6f, 1f, -ZoneDistance - 0.06f), new Vector3(0.1f, 2f, 0.1f), Mast);
 
         var signal = zone.AddComponent<SignalManager>();
+        zone.AddComponent<AudioSource>();
+        zone.AddComponent<CrossingBell>().bellZ = z;
         (signal.redSignal, signal.greenSignal) = SignalPost(crossing);
         signal.signalBoard = Barrier(crossing);
         signal.trainStopper = Stopper(crossing);

@@ -4,14 +4,16 @@ namespace RailDuel.Game.Scenes;
 
 /// <summary>
 /// The in-level HUD: both speed cards at the top, the countdown in the middle, the speed slider (tagged "Slider")
-/// bottom left and the brake button bottom right, bound to <see cref="HudDisplay"/>.
+/// bottom left and the brake button bottom right, bound to <see cref="HudDisplay"/>; between the slider and the
+/// brake the chase card (gap to the rival and the track strip) and, under the pause button, the "signal ahead"
+/// warning, run by <see cref="ChaseDisplay"/>.
 /// </summary>
 internal static class HudBuilder
 {
     private static readonly Color Card = new(20, 24, 32, 190);
     private static readonly Color Caption = new(200, 210, 225);
 
-    public static GameObject Build()
+    public static GameObject Build(LevelDesign level)
     {
         var canvas = UiKit.Canvas("HUD", sortOrder: 0);
         var hud = canvas.AddComponent<HudDisplay>();
@@ -37,7 +39,44 @@ internal static class HudBuilder
         var keys = canvas.AddComponent<KeyboardDriving>();
         keys.slider = slider;
         keys.brakeButton = brake;
+        Chase(canvas, level);
         return canvas;
+    }
+
+    /// <summary>The chase card in the free space between the slider card and the brake, and the warning.</summary>
+    private static void Chase(GameObject canvas, LevelDesign level)
+    {
+        var chase = canvas.AddComponent<ChaseDisplay>();
+        chase.trackLength = level.TrackLength;
+        var card = UiKit.Panel(canvas, "ChaseCard", Anchors.Bottom, new Vector2(120, -24), new Vector2(496, 120), Card);
+        UiKit.Label(card, "GapCaption", "Gap to rival", 22, Anchors.TopLeft, new Vector2(18, 10), new Vector2(160, 30), Caption, TextAlign.Left);
+        chase.gapDisplay = UiKit.Label(card, "Gap", NumberText.Of(0), 52, Anchors.TopLeft, new Vector2(18, 40), new Vector2(110, 60), ChaseDisplay.Calm, TextAlign.Right);
+        UiKit.Label(card, "GapUnit", "m", 28, Anchors.TopLeft, new Vector2(134, 60), new Vector2(40, 36), Caption, TextAlign.Left);
+
+        var strip = UiKit.Node(card, "TrackStrip", Anchors.TopLeft, new Vector2(196, 62), new Vector2(276, 36));
+        UiKit.Panel(strip, "Line", Anchors.Left, Vector2.Zero, new Vector2(276, 6), new Color(150, 156, 172), roundness: 1f);
+        UiKit.Label(card, "StripCaption", "Track", 22, Anchors.TopLeft, new Vector2(196, 10), new Vector2(200, 30), Caption, TextAlign.Left);
+        chase.strip = strip.GetComponent<RectTransform>();
+        var finish = Marker(strip, "FinishMarker", new Vector2(8, 30), Color.White, 0.1f);
+        finish.AnchoredPosition = new Vector2(chase.strip!.SizeDelta.X, 0);
+        chase.signalMarkers = new Image[3];
+        for (var i = 0; i < chase.signalMarkers.Length; i++)
+            chase.signalMarkers[i] = Marker(strip, "SignalMarker" + (i + 1), new Vector2(8, 24), Color.White, 0.5f).GetComponent<Image>()!;
+        chase.rivalMarker = Marker(strip, "RivalMarker", new Vector2(16, 16), new Color(255, 170, 80), 1f);
+        chase.playerMarker = Marker(strip, "PlayerMarker", new Vector2(16, 16), new Color(90, 200, 255), 1f);
+
+        var warning = UiKit.Panel(canvas, "SignalWarning", Anchors.Top, new Vector2(0, 124), new Vector2(520, 92), new Color(60, 30, 6, 210), roundness: 0.4f);
+        UiKit.Label(warning, "Title", "SIGNAL AHEAD", 40, Anchors.Top, new Vector2(0, 6), new Vector2(500, 48), ChaseDisplay.Amber);
+        UiKit.Label(warning, "Line", "The rival is stopping: keep your distance", 22, Anchors.Top, new Vector2(0, 54), new Vector2(500, 30), Color.White);
+        chase.signalWarning = warning;
+    }
+
+    /// <summary>A marker on the strip, centred on its place along it.</summary>
+    private static RectTransform Marker(GameObject strip, string name, Vector2 size, Color color, float roundness)
+    {
+        var rect = UiKit.Panel(strip, name, Anchors.Left, Vector2.Zero, size, color, roundness).GetComponent<RectTransform>()!;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        return rect;
     }
 
     private static Text SpeedCard(GameObject canvas, string name, string caption, Vector2 anchor, Vector2 position, Color accent)

@@ -59,7 +59,7 @@ internal static class InGameScene
         }
 
         CameraRig(playerLoco!, TrainBuilder.Length(TrainCatalog.Trains[selectedTrain]));
-        HudBuilder.Build();
+        HudBuilder.Build(chosenLevel);
         ContinuePageBuilder.Build();
         PauseAndHelpBuilder.Build();
     }
@@ -88,19 +88,22 @@ internal static class InGameScene
         drive.Enabled = false;
     }
 
-    /// <summary>The chase camera: above and behind the whole train, looking down along it toward the rival.</summary>
+    /// <summary>
+    /// The chase camera: high above and behind the back half of the player's train and a little to its left, pitched so
+    /// the locomotive sits low in the view and the rival, 10 to 45 m ahead of it, stands clear above it.
+    /// </summary>
     private static void CameraRig(GameObject followed, float trainLength)
     {
-        var distance = trainLength + 8f;
-        var rig = SceneKit.Group("CameraRig", null, new Vector3(0, 7.5f, LevelCatalog.PlayerStartZ - distance));
+        var distance = trainLength * 0.5f + 12f;
+        var rig = SceneKit.Group("CameraRig", null, new Vector3(0, 12f, LevelCatalog.PlayerStartZ - distance));
         var follow = rig.AddComponent<PlayerCamera>();
         follow.Player = followed;
         follow.distance = distance;
         follow.damping = 2.5f;
         follow.isBack = true;
         follow.isFront = false;
-        var eye = SceneKit.Group("MainCamera", rig, new Vector3(0.8f, 0, 0));
-        eye.Transform.LocalRotation = MathUtil.FromEuler(13f, -1.5f, 0);
+        var eye = SceneKit.Group("MainCamera", rig, new Vector3(-3f, 0, 0));
+        eye.Transform.LocalRotation = MathUtil.FromEuler(15f, 4f, 0);
         eye.AddComponent<Camera>().FieldOfView = 55f;
 
         // Dragging in the middle of the screen looks around: yaw turns all the way round, pitch stops at its
@@ -123,5 +126,6 @@ internal static class InGameScene
         touch.touchAim.Initial();
         // The second area has no use in this game: it stays empty and undrawn.
         touch.touchShoot = new TouchScreenVal();
+        eye.AddComponent<LookRecentre>();
     }
 }

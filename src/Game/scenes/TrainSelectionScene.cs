@@ -1,4 +1,6 @@
+using System.Globalization;
 using RailDuel.Game.Frontend;
+using RailDuel.Game.LevelPlay;
 using RailDuel.Game.Rewards;
 
 namespace RailDuel.Game.Scenes;
@@ -36,6 +38,7 @@ internal static class TrainSelectionScene
         Header(canvas, showroom);
         Browsing(canvas, showroom);
         Offer(canvas, showroom);
+        Figures(canvas);
         CoinBar(showroom);
         showroom.storePage = StoreBuilder.Build(UiKit.Canvas("StoreCanvas", sortOrder: 20));
         PopUpBuilder.Build(UiKit.Canvas("PopUpCanvas", sortOrder: 40));
@@ -102,6 +105,32 @@ internal static class TrainSelectionScene
         label.GameObject.GetComponent<RectTransform>()!.Stretch(left: 56);
         return (button.GameObject, label);
     }
+
+    /// <summary>The browsed train's figures in a strip just above the offer card, beside its price.</summary>
+    private static void Figures(GameObject canvas)
+    {
+        string[] captions = ["Top speed", "Full speed in", "Stops in", "Cars"];
+        var card = UiKit.Panel(canvas, "FiguresCard", Anchors.Bottom, new Vector2(0, -180), new Vector2(920, 78), Card, roundness: 0.3f);
+        var view = card.AddComponent<TrainFigures>();
+        view.labels = new Text[captions.Length];
+        for (var i = 0; i < captions.Length; i++)
+        {
+            var x = 20f + i * 225f;
+            UiKit.Label(card, "Caption" + i, captions[i], 20, Anchors.TopLeft, new Vector2(x, 8), new Vector2(210, 26), new Color(196, 206, 224), TextAlign.Left);
+            view.labels[i] = UiKit.Label(card, "Figure" + i, "", 30, Anchors.TopLeft, new Vector2(x, 34), new Vector2(210, 38), Color.White, TextAlign.Left);
+        }
+        view.figures = new string[TrainCatalog.Trains.Length][];
+        for (var t = 0; t < view.figures.Length; t++) view.figures[t] = FigureTexts(TrainCatalog.Trains[t]);
+    }
+
+    /// <summary>A train's figures as the player reads them: speed in the HUD's readout units, times in seconds.</summary>
+    public static string[] FigureTexts(TrainDesign design) =>
+    [
+        NumberText.Of((int)MathF.Round(design.TopSpeed * 10f)),
+        string.Create(CultureInfo.InvariantCulture, $"{design.SecondsToTopSpeed:0.#} s"),
+        string.Create(CultureInfo.InvariantCulture, $"{design.SecondsToStop:0.#} s"),
+        NumberText.Of(design.Cars),
+    ];
 
     /// <summary>The coin balance, on a canvas of its own so it stays in view over the store.</summary>
     private static void CoinBar(TrainSelection showroom)

@@ -1,3 +1,4 @@
+using RailDuel.Platform.Storage;
 using RailDuel.Game.Bot;
 using RailDuel.Game.Frontend;
 using RailDuel.Game.LevelPlay;
@@ -58,5 +59,22 @@ public sealed class AutopilotTests : Support.GameTest
         Autopilot.Start(Host.Injected);
         Assert.True(Host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.Loading, 10f));
         Assert.Equal(SceneNames.Menu, Loading.nextlevel);
+    }
+
+    [Fact]
+    public void Autopilot_AfterTheLastLevel_SwipesTheStripToTheLevelWithFewestStarsAndPlaysIt()
+    {
+        ProfileStore.SetInt("unlockedLevels", 11);
+        for (var level = 1; level <= 10; level++) ProfileStore.SetInt("levelStars" + level, level == 9 ? 1 : 3);
+        UiManager.fromLc = true;
+        Autopilot.Start(Host.Injected);
+        Enter(SceneNames.Menu);
+        var strip = GameObject.FindObjectOfType<ScrollRect>()!;
+        var startX = strip.Content!.AnchoredPosition.X;
+
+        Assert.True(Host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.Loading, 30f));
+        Assert.Equal(9, LevelSelectionUi.selectedLevel);
+        Assert.Equal(SceneNames.TrainSelection, Loading.nextlevel);
+        Assert.True(strip.Content.AnchoredPosition.X < startX - 200f, "the strip was not swiped");
     }
 }

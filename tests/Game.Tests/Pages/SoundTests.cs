@@ -51,6 +51,25 @@ public sealed class SoundTests : PagesTest
     }
 
     [Fact]
+    public void ACrossingBell_RingsWhileItsSignalIsRed_AndStopsAtGreen()
+    {
+        Enter(SceneNames.InGame);
+        var signal = GameObject.Find("Crossing1")!.GetComponentInChildren<SignalManager>()!;
+        var bell = signal.GetComponent<AudioSource>()!;
+        Host.Frame();
+        Assert.False(bell.IsPlaying);
+
+        signal.redSignal!.SetActive(true);
+        Host.Frame();
+        Assert.True(bell.IsPlaying && bell.Loop);
+        Assert.Same(GameSounds.CrossingBell, bell.Clip);
+
+        signal.SignalOff();
+        Host.Frame();
+        Assert.False(bell.IsPlaying);
+    }
+
+    [Fact]
     public void OneShot_PlaysAndGoesWhenTheClipHasEnded()
     {
         var snap = GameSounds.PlayCouplingSnap();

@@ -48,7 +48,7 @@ public sealed class CouplingTests : Support.GameTest
     }
 
     [Fact]
-    public void Break_ShowsTheEffectAtOnce_AndTheContinuePageOneSecondLater()
+    public void Break_ShowsTheEffectAndSnapsAtOnce_AndTheContinuePageOneSecondLater()
     {
         var (page, links) = LevelWithCouplings();
         var link = links[0];
@@ -59,6 +59,7 @@ public sealed class CouplingTests : Support.GameTest
         Host.Frame();
         Assert.False(link.linkConnected);
         Assert.True(sparks.ActiveSelf);
+        Assert.Contains(GameObject.FindObjectsOfType<RailDuel.Platform.Audio.AudioSource>(), s => s.Clip == GameSounds.CouplingSnap && s.IsPlaying);
         Assert.Contains("joint breaked", LogLines.Lines);
         Assert.True(DebrisCount() > 0);
 
