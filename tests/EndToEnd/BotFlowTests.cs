@@ -15,8 +15,8 @@ public sealed class BotFlowTests : IDisposable
         string[] expected =
         [
             "scene: Splash", "scene: SignInPage", "scene: Menu", "scene: Loading", "scene: TrainSelection", "scene: Loading",
-            "scene: InGame", "scene: ResultPage", "level: complete 1", "scene: Loading", "scene: Menu", "scene: Loading",
-            "scene: TrainSelection", "scene: Loading", "scene: InGame", "scene: ResultPage", "level: complete 2",
+            "scene: InGame", "scene: ResultPage", "level: complete 1", "level: stars 3", "scene: Loading", "scene: Menu", "scene: Loading",
+            "scene: TrainSelection", "scene: Loading", "scene: InGame", "scene: ResultPage", "level: complete 2", "level: stars 3",
         ];
         Assert.Equal(expected, lines.Take(expected.Length));
 

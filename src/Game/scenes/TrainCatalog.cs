@@ -58,7 +58,7 @@ internal static class TrainCatalog
             TopSpeed: 5.2f, SecondsToTopSpeed: 10f, SecondsToStop: 3.0f, CarMass: 5f, Steam: true),
         new("Desert Star", new(220, 150, 50), new(120, 60, 30), new(90, 60, 40), new(60, 130, 150), 4, 4.4f,
             TopSpeed: 5.8f, SecondsToTopSpeed: 9.0f, SecondsToStop: 3.5f, CarMass: 5f, Steam: false),
-        new("Night Express", new(120, 70, 200), new(250, 200, 70), new(40, 30, 60), new(200, 60, 55), 6, 4.0f,
+        new("Night Express", new(150, 90, 230), new(250, 200, 70), new(40, 30, 60), new(200, 60, 55), 6, 4.0f,
             TopSpeed: 6.2f, SecondsToTopSpeed: 8.5f, SecondsToStop: 3.2f, CarMass: 4f, Steam: false),
     ];
 }
