@@ -6,6 +6,7 @@ using RailDuel.Game.Scenes;
 using RailDuel.Platform.Core;
 using RailDuel.Platform.Hosting;
 using RailDuel.Platform.Scenes;
+using RailDuel.Platform.Services.Ads;
 using RailDuel.Platform.Storage;
 using RailDuel.Platform.UI;
 
@@ -17,7 +18,10 @@ internal static class GameStart
     /// <summary>Levels that have ended in this run (completed or failed).</summary>
     public static int LevelsEnded { get; private set; }
 
-    /// <summary>Seconds the result page of a bot's single level stays up before the run ends, so a screenshot shows it.</summary>
+    /// <summary>
+    /// Seconds the result page of a bot's single level stays up before the run ends (later while an ad covers it), so
+    /// a screenshot shows it.
+    /// </summary>
     private const float ResultShowSeconds = 2.5f;
 
     private static float _levelEndedAt;
@@ -27,7 +31,8 @@ internal static class GameStart
     /// </summary>
     public static bool IsDone(Options options) =>
         Application.IsQuitRequested
-        || (options.Bot && options.Level is not null && LevelsEnded > 0 && Time.UnscaledTime >= _levelEndedAt + ResultShowSeconds);
+        || (options.Bot && options.Level is not null && LevelsEnded > 0
+            && (SceneManager.ActiveSceneName != SceneNames.ResultPage || (Time.UnscaledTime >= _levelEndedAt + ResultShowSeconds && !AdScreen.IsFullScreenUp)));
 
     public static void Prepare(Options options)
     {

@@ -55,6 +55,7 @@ public sealed class Autopilot : Behaviour
         if (_ads!.Step())
         {
             _level!.Release();
+            _flow!.Reset(); // the screen gets its moment again once the ad is gone
             return;
         }
         if (scene == SceneNames.InGame) PlayLevel();
