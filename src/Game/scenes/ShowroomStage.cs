@@ -23,8 +23,9 @@ internal static class ShowroomStage
 
         var world = SceneKit.Group("Showroom");
         Yard(world);
-        var player = Turntable(world, "PlayerTurntable", -TurntableX, startYaw: 35f, degreesPerSecond: 10f);
-        var rival = Turntable(world, "RivalTurntable", TurntableX, startYaw: -35f, degreesPerSecond: -10f);
+        // The camera looks along +z, so +x is on the left of the screen, under the showroom's "YOU" tag.
+        var player = Turntable(world, "PlayerTurntable", TurntableX, startYaw: -35f, degreesPerSecond: -10f);
+        var rival = Turntable(world, "RivalTurntable", -TurntableX, startYaw: 35f, degreesPerSecond: 10f);
 
         var count = TrainCatalog.Trains.Length;
         var playerTrains = new GameObject[count];

@@ -58,8 +58,9 @@ internal static class TrainSelectionScene
     {
         UiKit.Button(canvas, "PrevButton", "<", Anchors.Left, new Vector2(24, -20), new Vector2(88, 120), Neutral, 64).OnClick.AddListener(showroom.OnPrevBtn);
         UiKit.Button(canvas, "NextButton", ">", Anchors.Right, new Vector2(-24, -20), new Vector2(88, 120), Neutral, 64).OnClick.AddListener(showroom.OnNextBtn);
-        Tag(canvas, "YouTag", "YOU", new Vector2(-330, 150), new Color(40, 120, 220, 230));
-        Tag(canvas, "RivalTag", "RIVAL", new Vector2(330, 150), new Color(200, 60, 60, 230));
+        // Above the turntables: the figures card sits below them.
+        Tag(canvas, "YouTag", "YOU", new Vector2(-330, -160), new Color(40, 120, 220, 230));
+        Tag(canvas, "RivalTag", "RIVAL", new Vector2(330, -160), new Color(200, 60, 60, 230));
     }
 
     private static void Tag(GameObject canvas, string name, string caption, Vector2 position, Color color)
