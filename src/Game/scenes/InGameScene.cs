@@ -127,5 +127,12 @@ internal static class InGameScene
         // The second area has no use in this game: it stays empty and undrawn.
         touch.touchShoot = new TouchScreenVal();
         eye.AddComponent<LookRecentre>();
+
+        var views = rig.AddComponent<CameraViews>();
+        views.locomotive = followed;
+        views.locomotiveBody = followed.GetComponent<Rigidbody>();
+        views.follow = follow;
+        views.eye = eye.GetComponent<Camera>();
+        views.look = look;
     }
 }

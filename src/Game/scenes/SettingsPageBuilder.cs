@@ -18,6 +18,7 @@ internal static class SettingsPageBuilder
         ("Speed", "Up / Down, W / S, the slider"),
         ("Brake", "hold B or BRAKE"),
         ("Look around", "drag mid-screen"),
+        ("Camera", "C: follow, cab, side"),
         ("Pause, back", "Escape"),
         ("Mute", "Space"),
     ];

@@ -17,6 +17,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         (KeyboardKey.KpEnter, KeyCode.Enter), (KeyboardKey.Up, KeyCode.Up), (KeyboardKey.Down, KeyCode.Down),
         (KeyboardKey.Left, KeyCode.Left), (KeyboardKey.Right, KeyCode.Right), (KeyboardKey.W, KeyCode.W),
         (KeyboardKey.A, KeyCode.A), (KeyboardKey.S, KeyCode.S), (KeyboardKey.D, KeyCode.D), (KeyboardKey.B, KeyCode.B),
+        (KeyboardKey.C, KeyCode.C),
         (KeyboardKey.H, KeyCode.H), (KeyboardKey.F11, KeyCode.F11), (KeyboardKey.F12, KeyCode.F12), (KeyboardKey.Tab, KeyCode.Tab),
         (KeyboardKey.LeftShift, KeyCode.Shift), (KeyboardKey.RightShift, KeyCode.Shift),
         (KeyboardKey.LeftAlt, KeyCode.Alt), (KeyboardKey.RightAlt, KeyCode.Alt),

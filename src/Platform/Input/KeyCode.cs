@@ -16,6 +16,7 @@ public enum KeyCode
     S,
     D,
     B,
+    C,
     H,
     F11,
     F12,
