@@ -12,7 +12,7 @@ public enum CameraView
 }
 
 /// <summary>
-/// Sits on the camera rig beside <see cref="PlayerCamera"/>: C (or the pad's view button) cycles the follow, cab
+/// Sits on the camera rig beside <see cref="PlayerCamera"/>: C (or the pad's Y) cycles the follow, cab
 /// and side views, and the lens widens a little with the train's speed. In the cab and side views the rig rides
 /// with the locomotive and the follow camera rests; coming back, the rig returns to the height and side the follow
 /// camera keeps, and the follow camera eases it back behind the train. Touch look keeps working in every view.
@@ -84,7 +84,7 @@ public sealed class CameraViews : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.C)) Cycle();
+        if (Input.GetKeyDown(KeyCode.C) || Input.GetPadButtonDown(PadButton.Y)) Cycle();
     }
 
     protected override void LateUpdate()

@@ -12,15 +12,18 @@ internal static class SettingsPageBuilder
     private const float RowTop = 96;
     private const float RowStep = 62;
 
-    /// <summary>The keys, as the player meets them; one line each.</summary>
-    public static readonly (string Action, string Keys)[] Controls =
+    /// <summary>The controls, as the player meets them: what, on the keyboard (or mouse), on a gamepad.</summary>
+    public static readonly (string Action, string Keys, string Pad)[] Controls =
     [
-        ("Speed", "Up / Down, W / S, the slider"),
-        ("Brake", "hold B or BRAKE"),
-        ("Look around", "drag mid-screen"),
-        ("Camera", "C: follow, cab, side"),
-        ("Pause, back", "Escape"),
-        ("Mute", "Space"),
+        ("Speed", "Up / Down, W / S", "R trigger, L stick"),
+        ("Brake", "hold B", "X, L trigger"),
+        ("Look around", "drag mid-screen", ""),
+        ("Camera", "C", "Y"),
+        ("Pause", "Escape", "Start"),
+        ("Back", "Escape", "B, Back"),
+        ("Menus", "Tab, arrows, Enter", "d-pad, A"),
+        ("Full screen", "F11, Alt + Enter", ""),
+        ("Mute", "Space", ""),
     ];
 
     public static GameObject Build(GameObject canvas, ButtonClickEvents events)
@@ -77,16 +80,20 @@ internal static class SettingsPageBuilder
 
     private static void ControlsList(GameObject card)
     {
-        const float Left = 520;
-        UiKit.Label(card, "ControlsHeading", "Controls", 28, Anchors.TopLeft, new Vector2(Left, RowY(0) + 10), new Vector2(320, 40), FrontendStyle.Title,
+        const float Left = 486, KeysX = Left + 118, PadX = KeysX + 160;
+        UiKit.Label(card, "ControlsHeading", "Controls", 28, Anchors.TopLeft, new Vector2(Left, RowY(0) + 4), new Vector2(150, 40), FrontendStyle.Title,
+            TextAlign.Left);
+        UiKit.Label(card, "KeysHeading", "Keyboard", 18, Anchors.TopLeft, new Vector2(KeysX, RowY(0) + 14), new Vector2(150, 30), FrontendStyle.Caption,
+            TextAlign.Left);
+        UiKit.Label(card, "PadHeading", "Gamepad", 18, Anchors.TopLeft, new Vector2(PadX, RowY(0) + 14), new Vector2(130, 30), FrontendStyle.Caption,
             TextAlign.Left);
         for (var i = 0; i < Controls.Length; i++)
         {
-            var y = RowY(0) + 58 + i * 38;
-            UiKit.Label(card, "Control" + i, Controls[i].Action, 20, Anchors.TopLeft, new Vector2(Left, y), new Vector2(130, 30), FrontendStyle.Gold,
-                TextAlign.Left);
-            UiKit.Label(card, "ControlKeys" + i, Controls[i].Keys, 20, Anchors.TopLeft, new Vector2(Left + 130, y), new Vector2(230, 30), FrontendStyle.Caption,
-                TextAlign.Left);
+            var y = RowY(0) + 50 + i * 32;
+            var (action, keys, pad) = Controls[i];
+            UiKit.Label(card, "Control" + i, action, 18, Anchors.TopLeft, new Vector2(Left, y), new Vector2(116, 28), FrontendStyle.Gold, TextAlign.Left);
+            UiKit.Label(card, "ControlKeys" + i, keys, 18, Anchors.TopLeft, new Vector2(KeysX, y), new Vector2(158, 28), Color.White, TextAlign.Left);
+            UiKit.Label(card, "ControlPad" + i, pad, 18, Anchors.TopLeft, new Vector2(PadX, y), new Vector2(130, 28), Color.White, TextAlign.Left);
         }
     }
 

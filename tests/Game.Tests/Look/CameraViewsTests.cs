@@ -25,7 +25,7 @@ public sealed class CameraViewsTests : Support.GameTest
     }
 
     [Fact]
-    public void C_CyclesFollowCabSide_AndBackToTheFollowCamera()
+    public void COrPadY_CyclesFollowCabSide_AndBackToTheFollowCamera()
     {
         var rig = Views.Transform;
         var followHeight = rig.Position.Y;
@@ -48,7 +48,8 @@ public sealed class CameraViewsTests : Support.GameTest
         Assert.True(side.X > 4f, $"the side view stands beside the train, at {side}");
         Assert.True(Vector3.Transform(Vector3.UnitZ, Eye.Transform.Rotation).X < -0.5f, "and looks at it");
 
-        PressC();
+        Host.Injected.Tap(PadButton.Y); // the pad's view button does the same
+        Host.Frames(2);
         Assert.Equal(CameraView.Follow, Views.View);
         Assert.True(Views.follow!.Enabled);
         Assert.Equal(followHeight, rig.Position.Y);
