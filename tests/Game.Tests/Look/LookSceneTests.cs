@@ -43,6 +43,29 @@ public sealed class LookSceneTests : Support.GameTest
         Assert.False(touch.touchAim.IsPressed);
     }
 
+    [Theory]
+    [InlineData(200f)]   // a glance to the side
+    [InlineData(1500f)]  // more than half a turn: it comes back the short way round
+    public void ALookDrag_SpringsBackToStraightAheadAfterTheRelease(float dragPixels)
+    {
+        var (touch, look) = EnterLevel();
+        var eye = look.Transform;
+        var rest = eye.LocalRotation;
+        var centre = touch.touchAim.AreaTouch.Center;
+
+        Drag(centre - new Vector2(dragPixels / 20f, 0), new Vector2(dragPixels / 10f, 12f), 10);
+        for (var i = 0; i < 9; i++) Drag(centre - new Vector2(dragPixels / 20f, 0), new Vector2(dragPixels / 10f, 0f), 10);
+        Assert.True(Quaternion.Dot(rest, eye.LocalRotation) < 0.99f);
+        Host.RunFor(0.7f); // the look holds a moment after the finger has gone
+        var largest = 0f;
+        Host.RunUntil(() => { largest = Math.Max(largest, MathF.Abs(look.rotationX)); return Time.GameTime > 20f; }, 30f);
+
+        Assert.InRange(look.rotationX, -1f, 1f);
+        Assert.InRange(look.rotationY, -1f, 1f);
+        Assert.True(largest <= 180f, $"the look swung {largest:F0} degrees on its way back");
+        Assert.True(MathF.Abs(Quaternion.Dot(rest, eye.LocalRotation)) > 0.9999f);
+    }
+
     [Fact]
     public void LookingAround_AllocatesNothingPerFrame()
     {
