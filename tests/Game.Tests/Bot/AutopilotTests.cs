@@ -1,7 +1,7 @@
-using RailDuel.Platform.Storage;
 using RailDuel.Game.Bot;
 using RailDuel.Game.Frontend;
 using RailDuel.Game.LevelPlay;
+using RailDuel.Platform.Storage;
 
 namespace RailDuel.Game.Tests.Bot;
 
