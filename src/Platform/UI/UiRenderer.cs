@@ -136,10 +136,10 @@ internal static class UiRenderer
         _texts.Clear();
     }
 
-    /// <summary>The text drawn eight times around its place, about a sixteenth of its size out.</summary>
+    /// <summary>The text drawn eight times around its place, about a twenty-eighth of its size out (a pixel for small text).</summary>
     private static void DrawOutline(IDraw2D draw, string value, Vector2 at, float size, Color color)
     {
-        var d = MathF.Max(1f, MathF.Round(size / 16f));
+        var d = MathF.Max(1f, MathF.Round(size / 28f));
         for (var i = 0; i < OutlineDirections.Length; i++) draw.DrawText(value, at + OutlineDirections[i] * d, size, color);
     }
 

@@ -40,19 +40,19 @@ public sealed class UiRendererTests
     public void OutlinedText_IsDrawnAroundItsPlaceFirst_ThenOnTop()
     {
         var bed = new UiTestBed();
-        var label = UiFactory.Text(bed.Canvas, "go", "Go", Anchors.Center, Vector2.Zero, new(100, 50), fontSize: 32);
+        var label = UiFactory.Text(bed.Canvas, "go", "Go", Anchors.Center, Vector2.Zero, new(100, 50), fontSize: 64);
         label.Outline = Color.Black;
 
         var draw = new RecordingDraw();
         UiRenderer.DrawAll(draw);
 
-        // 32 px text: the edge is two pixels out in all eight directions.
+        // 64 px text: the edge is two pixels out in all eight directions.
         Assert.Equal(
         [
-            "text 'Go' 622,342 32", "text 'Go' 624,342 32", "text 'Go' 626,342 32",
-            "text 'Go' 622,344 32", "text 'Go' 626,344 32",
-            "text 'Go' 622,346 32", "text 'Go' 624,346 32", "text 'Go' 626,346 32",
-            "text 'Go' 624,344 32",
+            "text 'Go' 606,326 64", "text 'Go' 608,326 64", "text 'Go' 610,326 64",
+            "text 'Go' 606,328 64", "text 'Go' 610,328 64",
+            "text 'Go' 606,330 64", "text 'Go' 608,330 64", "text 'Go' 610,330 64",
+            "text 'Go' 608,328 64",
         ], draw.Calls);
     }
 
