@@ -1,4 +1,5 @@
 using System.Globalization;
+using RailDuel.Platform.Rendering;
 
 namespace RailDuel.App;
 
@@ -15,6 +16,8 @@ internal sealed record Options
     public bool Bot { get; init; }
     public bool Help { get; init; }
     public Uri? AdServer { get; init; }
+    public GraphicsQualityLevel? Quality { get; init; }
+    public int SceneryMultiplier { get; init; } = 1;
 }
 
 /// <summary>Thrown for a command line that cannot be run; the message says what is wrong.</summary>
@@ -33,6 +36,8 @@ internal static class CommandLine
           --profile-dir DIR   keep the player profile in DIR instead of the user's data folder
           --bench             print frame and physics figures
           --ad-server URL     ask the ad server at URL (http or https) for the ad configuration and pictures
+          --quality Q         graphics quality: low, default or high
+          --scenery N         N times the trees, houses and poles of every level (1 to 16; for benchmarks)
           --help              show this text
         """;
 
@@ -54,6 +59,8 @@ internal static class CommandLine
                 "--screenshot" => options with { Screenshot = Path.GetFullPath(Value(args, ref i)) },
                 "--profile-dir" => options with { ProfileDir = Path.GetFullPath(Value(args, ref i)) },
                 "--ad-server" => options with { AdServer = WebAddress(Value(args, ref i)) },
+                "--quality" => options with { Quality = QualityLevel(Value(args, ref i)) },
+                "--scenery" => options with { SceneryMultiplier = IntIn(arg, Value(args, ref i), 1, MaxSceneryMultiplier) },
                 _ => throw new UsageException($"unknown option '{arg}' (see --help)"),
             };
         }
@@ -63,6 +70,11 @@ internal static class CommandLine
             throw new UsageException("--headless needs --seconds S, --bench or --bot to know when to stop");
         return options;
     }
+
+    public const int MaxSceneryMultiplier = 16;
+
+    private static GraphicsQualityLevel QualityLevel(string text) =>
+        GraphicsQuality.TryParse(text, out var level) ? level : throw new UsageException($"--quality must be low, default or high, not '{text}'");
 
     private static string Value(string[] args, ref int i)
     {

@@ -5,6 +5,7 @@ using RailDuel.Game.LevelPlay;
 using RailDuel.Game.Scenes;
 using RailDuel.Platform.Core;
 using RailDuel.Platform.Hosting;
+using RailDuel.Platform.Rendering;
 using RailDuel.Platform.Scenes;
 using RailDuel.Platform.Services.Ads;
 using RailDuel.Platform.Storage;
@@ -46,6 +47,8 @@ internal static class GameStart
         BackKey.TopChanged += ReportOverlay;
         UiFocus.FocusChanged += ReportFocus;
 
+        if (options.Quality is { } quality) GraphicsQuality.Level = quality;
+        GameScenes.SceneryMultiplier = options.SceneryMultiplier;
         if (options.Level is { } level) LevelSelectionUi.selectedLevel = level;
         if (options.Train is { } train) TrainSelection.selectedTrain = train;
         // A level or train on the command line skips the front end and drives at once.

@@ -51,6 +51,7 @@ public static class GameStatics
         SignInPage.instance = null;
         GameData.vipBonus = 1;
         SplashLoader.directScene = "";
+        Scenes.GameScenes.SceneryMultiplier = 1;
         RenderSettings.Skybox = null;
         JAds.Reset();
         BigAd2017.noOfClickDone = 0;

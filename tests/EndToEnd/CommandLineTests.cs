@@ -21,6 +21,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--seconds", "-4")]
     [InlineData("--frobnicate")]
     [InlineData("--level")]
+    [InlineData("--quality", "ultra")]
+    [InlineData("--scenery", "0")]
+    [InlineData("--scenery", "17")]
     public void BadValues_ExitWithCodeTwoAndAMessage(params string[] args)
     {
         var run = AppProcess.Run(TimeSpan.FromMinutes(1), ["--headless", "--seconds", "1", "--profile-dir", _profile, .. args]);

@@ -31,9 +31,9 @@ public sealed class WindowTests : IDisposable
     [DisplayFact]
     public void WindowBench_PrintsTheFrameFigures()
     {
-        var run = AppProcess.Run(TimeSpan.FromMinutes(3), "--bench", "--level", "1", "--train", "0", "--profile-dir", _folder);
+        var run = AppProcess.Run(TimeSpan.FromMinutes(3), "--bench", "--level", "1", "--train", "0", "--quality", "low", "--scenery", "2", "--profile-dir", _folder);
         Assert.True(run.ExitCode == 0, run.Errors);
-        foreach (var figure in new[] { "frame_ms_p50=", "frame_ms_p99=", "alloc_bytes_per_frame=", "physics_ms_per_step=" })
+        foreach (var figure in new[] { "first_frame_ms=", "load_frame_ms_max=", "frame_ms_p50=", "frame_ms_p99=", "alloc_bytes_per_frame=", "physics_ms_per_step=" })
             Assert.Contains(figure, run.Output);
     }
 

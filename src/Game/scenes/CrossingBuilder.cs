@@ -57,9 +57,9 @@ internal static class CrossingBuilder
 
         var zone = SceneKit.Group("SignalZone", crossing, new Vector3(0, 2f, -ZoneDistance));
         SceneKit.Collider(zone, new Vector3(3.2f, 4f, 4f), trigger: true);
-        SceneKit.Box("WarningSign", crossing, new Vector3(-2.6f, 2.4f, -ZoneDistance), new Vector3(0.9f, 0.9f, 0.08f), Color.Yellow)
+        SceneKit.Static(SceneKit.Box("WarningSign", crossing, new Vector3(-2.6f, 2.4f, -ZoneDistance), new Vector3(0.9f, 0.9f, 0.08f), Color.Yellow))
             .Transform.LocalRotation = MathUtil.FromEuler(0, 0, 45);
-        SceneKit.Prim("WarningPost", crossing, PrimitiveShape.Cylinder, new Vector3(-2.6f, 1f, -ZoneDistance - 0.06f), new Vector3(0.1f, 2f, 0.1f), Mast);
+        SceneKit.Static(SceneKit.Prim("WarningPost", crossing, PrimitiveShape.Cylinder, new Vector3(-2.6f, 1f, -ZoneDistance - 0.06f), new Vector3(0.1f, 2f, 0.1f), Mast));
 
         var signal = zone.AddComponent<SignalManager>();
         zone.AddComponent<AudioSource>();
@@ -74,22 +74,24 @@ internal static class CrossingBuilder
         return signal;
     }
 
+    /// <summary>The road, its deck over the track and its dashes: static scenery (the signal, barrier and vehicles are not).</summary>
     private static void Road(GameObject crossing)
     {
-        SceneKit.Box("Road", crossing, new Vector3(0, 0.005f, 0), new Vector3(240f, 0.05f, RoadWidth), Asphalt);
-        SceneKit.Box("Deck", crossing, new Vector3(0, 0.04f, 0), new Vector3(3.0f, 0.05f, RoadWidth), Deck);
+        SceneKit.Static(SceneKit.Box("Road", crossing, new Vector3(0, 0.005f, 0), new Vector3(240f, 0.05f, RoadWidth), Asphalt));
+        SceneKit.Static(SceneKit.Box("Deck", crossing, new Vector3(0, 0.04f, 0), new Vector3(3.0f, 0.05f, RoadWidth), Deck));
         for (var x = -118f; x < 118f; x += 6f)
-            if (MathF.Abs(x) > 4f) SceneKit.Box("Dash", crossing, new Vector3(x, 0.035f, 0), new Vector3(2.6f, 0.01f, 0.18f), Color.White);
+            if (MathF.Abs(x) > 4f) SceneKit.Static(SceneKit.Box("Dash", crossing, new Vector3(x, 0.035f, 0), new Vector3(2.6f, 0.01f, 0.18f), Color.White));
     }
 
     /// <summary>The post beside the track before the crossing; its lamps face the approaching trains.</summary>
     private static (GameObject Red, GameObject Green) SignalPost(GameObject crossing)
     {
         var post = SceneKit.Group("SignalPost", crossing, new Vector3(-2.9f, 0, -7f));
-        SceneKit.Prim("Mast", post, PrimitiveShape.Cylinder, new Vector3(0, 2.1f, 0), new Vector3(0.2f, 4.2f, 0.2f), Mast);
-        SceneKit.Box("Head", post, new Vector3(0, 4.05f, 0), new Vector3(0.7f, 1.5f, 0.35f), Lamp);
-        SceneKit.Prim("RedLamp", post, PrimitiveShape.Sphere, new Vector3(0, 4.4f, -0.17f), new Vector3(0.42f), new Color(70, 20, 20));
-        SceneKit.Prim("GreenLamp", post, PrimitiveShape.Sphere, new Vector3(0, 3.7f, -0.17f), new Vector3(0.42f), new Color(20, 60, 25));
+        // The post and its unlit lamps never change; the lit lamps over them switch.
+        SceneKit.Static(SceneKit.Prim("Mast", post, PrimitiveShape.Cylinder, new Vector3(0, 2.1f, 0), new Vector3(0.2f, 4.2f, 0.2f), Mast));
+        SceneKit.Static(SceneKit.Box("Head", post, new Vector3(0, 4.05f, 0), new Vector3(0.7f, 1.5f, 0.35f), Lamp));
+        SceneKit.Static(SceneKit.Prim("RedLamp", post, PrimitiveShape.Sphere, new Vector3(0, 4.4f, -0.17f), new Vector3(0.42f), new Color(70, 20, 20)));
+        SceneKit.Static(SceneKit.Prim("GreenLamp", post, PrimitiveShape.Sphere, new Vector3(0, 3.7f, -0.17f), new Vector3(0.42f), new Color(20, 60, 25)));
         var red = SceneKit.Prim("RedSignal", post, PrimitiveShape.Sphere, new Vector3(0, 4.4f, -0.2f), new Vector3(0.5f), new Color(255, 40, 30));
         var green = SceneKit.Prim("GreenSignal", post, PrimitiveShape.Sphere, new Vector3(0, 3.7f, -0.2f), new Vector3(0.5f), new Color(60, 255, 90));
         return (red, green);
@@ -98,7 +100,7 @@ internal static class CrossingBuilder
     /// <summary>A striped arm on a pivot beside the track: "signalOn" lowers it across the rails, "signalOff" raises it.</summary>
     private static GameObject Barrier(GameObject crossing)
     {
-        SceneKit.Box("BarrierPost", crossing, new Vector3(-2.4f, 0.6f, -5f), new Vector3(0.35f, 1.2f, 0.35f), Mast);
+        SceneKit.Static(SceneKit.Box("BarrierPost", crossing, new Vector3(-2.4f, 0.6f, -5f), new Vector3(0.35f, 1.2f, 0.35f), Mast));
         var board = SceneKit.Group("SignalBoard", crossing, new Vector3(-2.4f, 1.15f, -5.25f));
         var arm = SceneKit.Group("Arm", board);
         arm.Transform.LocalEulerAngles = Raised;

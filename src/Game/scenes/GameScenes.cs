@@ -7,6 +7,12 @@ public static class GameScenes
 
     public static int TrainCount => TrainCatalog.Trains.Length;
 
+    /// <summary>
+    /// How many times the designed number of trees, houses and poles each level gets: 1 in play; a benchmark raises
+    /// it to see how the frame copes with a busier world. Read when a level is built.
+    /// </summary>
+    public static int SceneryMultiplier { get; set; } = 1;
+
     public static void RegisterAll()
     {
         SceneRegistry.Register(SceneNames.Splash, 0, SplashScene.Build);

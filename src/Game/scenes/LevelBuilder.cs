@@ -15,6 +15,9 @@ internal static class LevelBuilder
     public static GameObject Build(LevelDesign level, GameObject parent)
     {
         var root = SceneKit.Group("Level" + level.Number, parent);
+        // The level is one stretch: what never moves along the line (rails, sleepers, scenery, roads, posts) is
+        // merged per cell of the ground when the level is first switched on.
+        root.AddComponent<StaticScenery>();
         var length = level.TrackLength;
         var centerZ = length / 2f - 40f;
         var span = length + 160f;
@@ -23,22 +26,24 @@ internal static class LevelBuilder
         var bed = SceneKit.Box("TrackBed", root, new Vector3(0, -0.5f, centerZ), new Vector3(TrackBedWidth, 1f, span), Ballast);
         SceneKit.Collider(bed, Vector3.One);
         for (var side = -1; side <= 1; side += 2)
-            SceneKit.Box("Rail", root, new Vector3(side * 0.75f, 0.075f, centerZ), new Vector3(0.1f, 0.15f, span), Rail);
+            SceneKit.Static(SceneKit.Box("Rail", root, new Vector3(side * 0.75f, 0.075f, centerZ), new Vector3(0.1f, 0.15f, span), Rail));
         var sleepers = SceneKit.Group("Sleepers", root);
         for (var z = -40f; z < length + 120f; z += SleeperSpacing)
             SceneKit.Box("Sleeper", sleepers, new Vector3(0, 0.02f, z), new Vector3(2.4f, 0.06f, 0.35f), Sleeper);
+        SceneKit.Static(sleepers);
 
-        Scenery(level, root);
+        SceneKit.Static(Scenery(level, root));
         for (var i = 0; i < level.Crossings.Length; i++) CrossingBuilder.Build(root, level.Crossings[i], i + 1);
         FinishGate(level, root);
         return root;
     }
 
-    private static void Scenery(LevelDesign level, GameObject root)
+    private static GameObject Scenery(LevelDesign level, GameObject root)
     {
         var random = new Random(level.Seed);
         var scenery = SceneKit.Group("Scenery", root);
-        var step = 36f / level.SceneryDensity;
+        var multiplier = Math.Max(1, GameScenes.SceneryMultiplier);
+        var step = 36f / (level.SceneryDensity * multiplier);
         for (var z = -30f; z < level.TrackLength + 100f; z += step)
         {
             for (var side = -1; side <= 1; side += 2)
@@ -50,7 +55,7 @@ internal static class LevelBuilder
                 else Tree(scenery, new Vector3(x, 0, zz), level.Foliage, random);
             }
         }
-        for (var z = 0f; z < level.TrackLength + 100f; z += 50f)
+        for (var z = 0f; z < level.TrackLength + 100f; z += 50f / multiplier)
             Pole(scenery, new Vector3(-4.5f, 0, z));
         for (var i = 0; i < 12; i++)
         {
@@ -59,6 +64,7 @@ internal static class LevelBuilder
             var size = 60f + random.Next(60);
             SceneKit.Prim("Hill", scenery, PrimitiveShape.Sphere, hill, new Vector3(size * 1.6f, size * 0.5f, size), Darker(level.Ground, 0.85f));
         }
+        return scenery;
     }
 
     /// <summary>Keeps houses and trees off the crossing roads.</summary>
@@ -103,6 +109,7 @@ internal static class LevelBuilder
             SceneKit.Box("Post", gate, new Vector3(side * 2.6f, 2.5f, 0), new Vector3(0.4f, 5f, 0.4f), Color.White);
         for (var i = 0; i < 8; i++)
             SceneKit.Box("Check", gate, new Vector3(-2.45f + i * 0.7f, 5.1f, 0), new Vector3(0.7f, 0.7f, 0.3f), i % 2 == 0 ? Color.Black : Color.White);
+        SceneKit.Static(gate);
         var marker = SceneKit.Group("TandrelFinishPoint", gate, new Vector3(0, 1.5f, 0));
         SceneKit.Collider(marker, new Vector3(3f, 3f, 1f), trigger: true);
     }

@@ -32,6 +32,16 @@ internal static class SceneKit
         return go;
     }
 
+    /// <summary>
+    /// Marks every renderer from <paramref name="go"/> down as static scenery: under the level's stretch it is merged
+    /// with its neighbours. Only for what never moves, switches or changes colour.
+    /// </summary>
+    public static GameObject Static(GameObject go)
+    {
+        foreach (var renderer in go.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) renderer.IsStatic = true;
+        return go;
+    }
+
     /// <summary>An invisible box collider (a marker, a trigger zone or a static surface).</summary>
     public static BoxCollider Collider(GameObject go, Vector3 size, bool trigger = false, Vector3 center = default)
     {

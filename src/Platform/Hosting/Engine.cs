@@ -38,6 +38,8 @@ public static class Engine
         WallClock.Set(null);
         ProfileStore.Close();
         RenderSettings.Reset();
+        GraphicsQuality.Reset();
+        StaticSceneryList.Clear();
         AudioListener.Pause = false;
         AudioMixer.Reset();
         Draw2D.Current = null;

@@ -21,13 +21,25 @@ public sealed class MeshRenderer : Behaviour
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// Never moves, changes or goes away: under a <see cref="StaticScenery"/> stretch it is merged with its
+    /// neighbours and drawn as part of their mesh (opaque ones only).
+    /// </summary>
+    public bool IsStatic { get; set; }
+
+    /// <summary>The stretch whose merged meshes draw this renderer; it then stays out of the <see cref="RenderList"/>.</summary>
+    internal StaticScenery? MergedInto { get; set; }
+
     /// <summary>Meant to be in the <see cref="RenderList"/> (enabled on an active object).</summary>
     internal bool Listed { get; set; }
 
     /// <summary>Held by the <see cref="RenderList"/>, which drops it at its next compaction once not listed.</summary>
     internal bool InList { get; set; }
 
-    protected internal override void OnEnable() => RenderList.Add(this);
+    protected internal override void OnEnable()
+    {
+        if (MergedInto is null) RenderList.Add(this);
+    }
 
     protected internal override void OnDisable() => RenderList.Remove(this);
 }

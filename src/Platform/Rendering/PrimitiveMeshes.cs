@@ -27,11 +27,25 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
 
     internal PrimitiveMeshes()
     {
-        _meshes[(int)PrimitiveShape.Cube] = [Raylib.GenMeshCube(1f, 1f, 1f)];
-        _meshes[(int)PrimitiveShape.Plane] = [Raylib.GenMeshPlane(1f, 1f, 1, 1)];
-        _meshes[(int)PrimitiveShape.Sphere] = Array.ConvertAll(SphereLevels, l => Sphere(l.Rings, l.Sides));
-        _meshes[(int)PrimitiveShape.Cylinder] = Array.ConvertAll(CylinderLevels, l => Cylinder(l.Sides));
+        for (var shape = 0; shape < _meshes.Length; shape++)
+        {
+            var levels = LevelsOf((PrimitiveShape)shape);
+            _meshes[shape] = new Mesh[levels.Length];
+            for (var level = 0; level < levels.Length; level++)
+                _meshes[shape][level] = GpuMesh.Upload(Geometry((PrimitiveShape)shape, level));
+        }
     }
+
+    /// <summary>The CPU vertices and triangles of a shape at a detail level, made once per process.</summary>
+    internal static PrimitiveGeometry Geometry(PrimitiveShape shape, int level) => Geometries[(int)shape][level];
+
+    private static readonly PrimitiveGeometry[][] Geometries =
+    [
+        [PrimitiveGeometry.Cube()],
+        Array.ConvertAll(CylinderLevels, l => PrimitiveGeometry.Cylinder(l.Sides)),
+        Array.ConvertAll(SphereLevels, l => PrimitiveGeometry.Sphere(l.Rings, l.Sides)),
+        [PrimitiveGeometry.Plane()],
+    ];
 
     internal int LevelCount(PrimitiveShape shape) => _meshes[(int)shape].Length;
 
@@ -52,6 +66,8 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     /// <summary>Sides around the round cross-section at a detail level; 4 for cubes and planes.</summary>
     internal static int SidesAt(PrimitiveShape shape, int level) => LevelsOf(shape)[level].Sides;
 
+    internal static int LevelCountOf(PrimitiveShape shape) => LevelsOf(shape).Length;
+
     private static Level[] LevelsOf(PrimitiveShape shape) => shape switch
     {
         PrimitiveShape.Sphere => SphereLevels,
@@ -67,110 +83,4 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     }
 
     private readonly record struct Level(int Sides, int Rings, float MinRadiusPixels);
-
-    /// <summary>A sphere of diameter 1 from latitude rings and longitude slices.</summary>
-    private static Mesh Sphere(int rings, int slices)
-    {
-        var builder = new MeshBuilder((rings + 1) * (slices + 1), rings * slices * 6);
-        for (var r = 0; r <= rings; r++)
-        {
-            var polar = MathF.PI * r / rings;
-            for (var s = 0; s <= slices; s++)
-            {
-                var azimuth = 2f * MathF.PI * s / slices;
-                var n = new Vector3(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth));
-                builder.Vertex(n * 0.5f, n);
-            }
-        }
-        for (var r = 0; r < rings; r++)
-            for (var s = 0; s < slices; s++)
-            {
-                var a = r * (slices + 1) + s;
-                var b = a + slices + 1;
-                builder.Triangle(a, a + 1, b);
-                builder.Triangle(a + 1, b + 1, b);
-            }
-        return builder.Upload();
-    }
-
-    /// <summary>A cylinder of diameter 1 and height 1 along y, centred on the origin, with flat caps.</summary>
-    private static Mesh Cylinder(int slices)
-    {
-        var builder = new MeshBuilder(slices * 4, slices * 6 + (slices - 2) * 6);
-        for (var s = 0; s < slices; s++)
-        {
-            var azimuth = 2f * MathF.PI * s / slices;
-            var n = new Vector3(MathF.Cos(azimuth), 0f, MathF.Sin(azimuth));
-            builder.Vertex(n * 0.5f + new Vector3(0f, -0.5f, 0f), n);
-            builder.Vertex(n * 0.5f + new Vector3(0f, 0.5f, 0f), n);
-        }
-        for (var s = 0; s < slices; s++)
-        {
-            var bottom = s * 2;
-            var next = (s + 1) % slices * 2;
-            builder.Triangle(bottom, bottom + 1, next);
-            builder.Triangle(next, bottom + 1, next + 1);
-        }
-        // Caps get their own vertices so their normals point along the axis.
-        var capStart = slices * 2;
-        for (var s = 0; s < slices; s++)
-        {
-            var azimuth = 2f * MathF.PI * s / slices;
-            var rim = new Vector3(MathF.Cos(azimuth) * 0.5f, 0f, MathF.Sin(azimuth) * 0.5f);
-            builder.Vertex(rim + new Vector3(0f, -0.5f, 0f), -Vector3.UnitY);
-            builder.Vertex(rim + new Vector3(0f, 0.5f, 0f), Vector3.UnitY);
-        }
-        for (var s = 1; s < slices - 1; s++)
-        {
-            builder.Triangle(capStart, capStart + s * 2, capStart + (s + 1) * 2);
-            builder.Triangle(capStart + 1, capStart + (s + 1) * 2 + 1, capStart + s * 2 + 1);
-        }
-        return builder.Upload();
-    }
-
-    /// <summary>Fills raylib-owned vertex arrays (UnloadMesh frees them) and uploads them.</summary>
-    private ref struct MeshBuilder
-    {
-        private Mesh _mesh;
-        private int _vertices;
-        private int _indices;
-
-        public MeshBuilder(int vertexCount, int indexCount)
-        {
-            _mesh = new Mesh
-            {
-                VertexCount = vertexCount,
-                TriangleCount = indexCount / 3,
-                Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
-                Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
-                Indices = (ushort*)Raylib.MemAlloc((uint)(indexCount * sizeof(ushort))),
-            };
-        }
-
-        public void Vertex(Vector3 position, Vector3 normal)
-        {
-            var i = _vertices++ * 3;
-            _mesh.Vertices[i] = position.X;
-            _mesh.Vertices[i + 1] = position.Y;
-            _mesh.Vertices[i + 2] = position.Z;
-            _mesh.Normals[i] = normal.X;
-            _mesh.Normals[i + 1] = normal.Y;
-            _mesh.Normals[i + 2] = normal.Z;
-        }
-
-        /// <summary>Counter-clockwise seen from outside (raylib culls back faces).</summary>
-        public void Triangle(int a, int b, int c)
-        {
-            _mesh.Indices[_indices++] = (ushort)a;
-            _mesh.Indices[_indices++] = (ushort)b;
-            _mesh.Indices[_indices++] = (ushort)c;
-        }
-
-        public Mesh Upload()
-        {
-            System.Diagnostics.Debug.Assert(_vertices == _mesh.VertexCount && _indices == _mesh.TriangleCount * 3);
-            Raylib.UploadMesh(ref _mesh, false);
-            return _mesh;
-        }
-    }
 }

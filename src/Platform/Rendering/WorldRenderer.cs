@@ -36,6 +36,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly int _locFogColor;
     private readonly int _locFogRange;
     private readonly Vector4[] _frustum = new Vector4[4];
+    // The view of the frame being drawn, for culling.
+    private Vector3 _viewPosition;
+    private Vector3 _viewForward;
+    private float _near;
+    private float _maxDistance;
 
     /// <param name="flat">Shader for the sky backdrop; owned by the caller.</param>
     internal WorldRenderer(FlatShader flat)
@@ -89,7 +94,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetFrameUniforms(sky, position, fogStart, fogEnd);
         var aspect = screenWidth / (float)Math.Max(1, screenHeight);
         BuildFrustum(position, forward, up, fov, aspect);
-        var maxDistance = MathF.Min(far, fogEnd);
+        _viewPosition = position;
+        _viewForward = forward;
+        _near = near;
+        _maxDistance = MathF.Min(far, fogEnd);
         var focal = screenHeight * 0.5f / MathF.Tan(fov * 0.5f * MathUtil.Deg2Rad);
 
         Rlgl.SetClipPlanes(near, far);
@@ -98,7 +106,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.IsDestroyed) Gather(renderer, position, forward, near, maxDistance, focal);
+            if (!renderer.IsDestroyed) Gather(renderer, focal);
         }
         // Opaque instances first and without blending (the rasteriser skips reading the colour buffer back), then
         // the sky where they left the screen empty, then the see-through ones over both.
@@ -130,10 +138,42 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawBatches(PrimitiveShape.Plane, translucent);
         if (!translucent) GlFlush.Submit();
         DrawBatches(PrimitiveShape.Cube, translucent);
-        if (!translucent) GlFlush.Submit();
+        if (!translucent)
+        {
+            DrawStaticScenery();
+            GlFlush.Submit();
+        }
         DrawBatches(PrimitiveShape.Cylinder, translucent);
         DrawBatches(PrimitiveShape.Sphere, translucent);
     }
+
+    /// <summary>
+    /// The merged static scenery: each cell in view at the detail level its distance calls for, in one call per part
+    /// with a single white instance (the colours are in the vertices).
+    /// </summary>
+    private void DrawStaticScenery()
+    {
+        var stretches = StaticSceneryList.Active;
+        for (var s = 0; s < stretches.Count; s++)
+        {
+            var chunks = stretches[s].Chunks;
+            for (var c = 0; c < chunks.Count; c++)
+            {
+                var chunk = chunks[c];
+                if (!InView(chunk.Center, chunk.Radius, out _)) continue;
+                var distance = MathF.Max(0f, Vector3.Distance(chunk.Center, _viewPosition) - chunk.Radius);
+                var parts = chunk.PartsAt(StaticSceneryBaker.LevelAt(distance));
+                for (var p = 0; p < parts.Length; p++)
+                {
+                    var white = WhiteInstance;
+                    Raylib.DrawMeshInstanced(parts[p].Gpu(), _material, &white, 1);
+                }
+            }
+        }
+    }
+
+    /// <summary>The identity placement with white in the bottom row, already in raylib's column order.</summary>
+    private static readonly Matrix4x4 WhiteInstance = Matrix4x4.Transpose(Matrix4x4.Identity with { M14 = 1f, M24 = 1f, M34 = 1f });
 
     private void DrawBatches(PrimitiveShape shape, bool translucent)
     {
@@ -145,7 +185,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         ((int)shape * PrimitiveMeshes.MaxLevels + level) * 2 + (translucent ? 1 : 0);
 
     /// <summary>Culls the renderer or adds it, with its colour in the bottom row, to its mesh's batch.</summary>
-    private void Gather(MeshRenderer renderer, Vector3 cameraPosition, Vector3 forward, float near, float maxDistance, float focal)
+    private void Gather(MeshRenderer renderer, float focal)
     {
         var world = renderer.Transform.LocalToWorld;
         var center = world.Translation;
@@ -154,18 +194,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var y = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
         var z = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
         var radius = 0.5f * MathF.Sqrt(x + y + z);
-        var depth = Vector3.Dot(center - cameraPosition, forward);
-        if (depth + radius < near || depth - radius > maxDistance) return;
-        for (var p = 0; p < _frustum.Length; p++)
-        {
-            var plane = _frustum[p];
-            if (plane.X * center.X + plane.Y * center.Y + plane.Z * center.Z + plane.W < -radius) return;
-        }
+        if (!InView(center, radius, out var depth)) return;
 
         var shape = renderer.Shape;
         // The round cross-section: a sphere's widest axis, a cylinder's across its local y axis.
         var round = shape == PrimitiveShape.Sphere ? MathF.Max(y, MathF.Max(x, z)) : MathF.Max(x, z);
-        var level = PrimitiveMeshes.LevelFor(shape, 0.5f * MathF.Sqrt(round) * focal / MathF.Max(depth, near));
+        var level = PrimitiveMeshes.LevelFor(shape, 0.5f * MathF.Sqrt(round) * focal / MathF.Max(depth, _near));
         var c = renderer.Color;
         world.M14 = c.R / 255f;
         world.M24 = c.G / 255f;
@@ -173,6 +207,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
         world.M44 = c.A / 255f;
         // Our matrices act on row vectors (System.Numerics); raylib's on column vectors.
         _batches[BatchIndex(shape, level, translucent: c.A < 255)].Add(Matrix4x4.Transpose(world));
+    }
+
+    /// <summary>Whether a sphere is in front of the near plane, nearer than the fog's end and inside the side planes.</summary>
+    private bool InView(Vector3 center, float radius, out float depth)
+    {
+        depth = Vector3.Dot(center - _viewPosition, _viewForward);
+        if (depth + radius < _near || depth - radius > _maxDistance) return false;
+        for (var p = 0; p < _frustum.Length; p++)
+        {
+            var plane = _frustum[p];
+            if (plane.X * center.X + plane.Y * center.Y + plane.Z * center.Z + plane.W < -radius) return false;
+        }
+        return true;
     }
 
     private static (float Start, float End) FogRange(float far)

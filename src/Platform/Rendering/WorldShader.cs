@@ -2,7 +2,7 @@ namespace RailDuel.Platform.Rendering;
 
 /// <summary>
 /// GLSL of the world's one material, drawn instanced: each instance's model matrix carries its colour in the
-/// otherwise unused bottom row. Sunlight (Lambert) over a sky/ground ambient is lit per vertex (primitives are
+/// otherwise unused bottom row, multiplied by the vertex colour (merged static scenery colours its vertices). Sunlight (Lambert) over a sky/ground ambient is lit per vertex (primitives are
 /// flat-faced or finely tessellated); the fog toward the horizon colour is per pixel, so large planes fade right.
 /// </summary>
 internal static class WorldShader
@@ -14,6 +14,7 @@ internal static class WorldShader
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec3 sunDirection;
@@ -26,7 +27,8 @@ internal static class WorldShader
         void main()
         {
             mat4 model = instanceTransform;
-            vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            // Primitives have no vertex colours (raylib then feeds white); merged scenery carries white in the instance.
+            vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]) * vertexColor;
             model[0][3] = 0.0;
             model[1][3] = 0.0;
             model[2][3] = 0.0;
