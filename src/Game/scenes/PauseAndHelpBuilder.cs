@@ -36,6 +36,8 @@ internal static class PauseAndHelpBuilder
         UiKit.Button(card, "MoreGamesButton", "More games", Anchors.Top, new Vector2(0, 418), new Vector2(340, 70), new Color(46, 112, 196), 30).OnClick.AddListener(pause.OnMoreGames);
         UiKit.Label(card, "Keys", "Esc: resume   •   Space: sound on/off", 20, Anchors.Bottom, new Vector2(0, -18), new Vector2(440, 28), new Color(150, 160, 180));
         pause.pausePage = page;
+        // Pressed again, the back key resumes, as the resume button does.
+        UiKit.BackKeyDoes(page, pause.ResumeGame);
         return pause;
     }
 

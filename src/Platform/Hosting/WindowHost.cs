@@ -175,8 +175,13 @@ public sealed class WindowHost
     }
 
     /// <summary>A minimised window reports 0 x 0; the screen keeps at least a pixel.</summary>
-    private static void SyncScreenSize() =>
-        Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+    private static void SyncScreenSize()
+    {
+        int width = Math.Max(1, Raylib.GetScreenWidth()), height = Math.Max(1, Raylib.GetScreenHeight());
+        if (width == Screen.Width && height == Screen.Height) return;
+        Screen.SetSize(width, height);
+        Log.Info($"window: {width}x{height}{(Screen.FullScreen ? " full screen" : "")}");
+    }
 
     /// <summary>Borderless over the whole display, as desktop games do, so switching never changes the display's mode.</summary>
     private static void ApplyFullScreen()

@@ -58,6 +58,93 @@ internal sealed class GameWindow : IDisposable
     public void WaitForLine(string line, int times = 1) =>
         WaitFor(() => CountOf(line) >= times ? "" : null, $"'{line}' x{times}");
 
+    /// <summary>The last line starting with <paramref name="prefix"/> ("overlay: ", "focus: "), without the prefix; null before any.</summary>
+    public string? Last(string prefix)
+    {
+        lock (_lines)
+            for (var i = _lines.Count - 1; i >= 0; i--)
+                if (_lines[i].StartsWith(prefix, StringComparison.Ordinal)) return _lines[i][prefix.Length..];
+        return null;
+    }
+
+    /// <summary>The covering screen on top as the game last reported it ("none" with none).</summary>
+    public string Overlay => Last("overlay: ") ?? "none";
+
+    /// <summary>Every line starting with <paramref name="prefix"/>, in order, without the prefix.</summary>
+    public IReadOnlyList<string> All(string prefix)
+    {
+        lock (_lines) return _lines.Where(l => l.StartsWith(prefix, StringComparison.Ordinal)).Select(l => l[prefix.Length..]).ToList();
+    }
+
+    /// <summary>Waits until the covering screen on top is <paramref name="name"/>.</summary>
+    public void WaitForOverlay(string name) => WaitFor(() => Overlay == name ? "" : null, "overlay " + name);
+
+    /// <summary>Waits until <paramref name="condition"/> holds.</summary>
+    public void WaitUntil(Func<GameWindow, bool> condition, string what) => WaitFor(() => condition(this) ? "" : null, what);
+
+    /// <summary>
+    /// Closes full-screen ads as a player does with the mouse: clicks where the close control of a card and the skip
+    /// control of a video appear, until no ad is on top.
+    /// </summary>
+    public void ClickAdsAway()
+    {
+        var clock = Stopwatch.StartNew();
+        while (Overlay.StartsWith("Ad", StringComparison.Ordinal) && clock.Elapsed < Patience)
+        {
+            Click(1224, 56);
+            Click(1161, 663);
+            Thread.Sleep(500);
+        }
+    }
+
+    /// <summary>Closes full-screen ads with the back key alone, once a second until no ad is on top.</summary>
+    public void KeyAdsAway()
+    {
+        var clock = Stopwatch.StartNew();
+        while (Overlay.StartsWith("Ad", StringComparison.Ordinal) && clock.Elapsed < Patience)
+        {
+            Key("Escape");
+            Thread.Sleep(1000);
+        }
+    }
+
+    /// <summary>
+    /// Waits for <paramref name="scene"/> while closing the full-screen ads that hold the game on the way (the
+    /// loading screen's ad), with the back key or with the mouse; then closes any ad that opened over the scene.
+    /// </summary>
+    public void WaitForSceneThroughAds(string scene, bool withKeys)
+    {
+        WaitUntil(g =>
+        {
+            if (g.Overlay.StartsWith("Ad", StringComparison.Ordinal))
+            {
+                if (withKeys) g.KeyAdsAway();
+                else g.ClickAdsAway();
+            }
+            return g.CountOf("scene: " + scene) > 0;
+        }, "scene " + scene + " past the ads");
+        Thread.Sleep(1500);
+        if (withKeys) KeyAdsAway();
+        else ClickAdsAway();
+    }
+
+    /// <summary>Tabs until the focus ring is on <paramref name="button"/>, then presses Enter.</summary>
+    public void TabToAndPress(string button)
+    {
+        for (var i = 0; i < 40 && Last("focus: ") != button; i++)
+        {
+            KeyAdsAway();
+            var before = Last("focus: ");
+            Key("Tab");
+            // Two keys inside one frame count once, so the next waits until this one has moved the ring (or a while).
+            var moved = Stopwatch.StartNew();
+            while (Last("focus: ") == before && moved.Elapsed < TimeSpan.FromSeconds(2)) Thread.Sleep(50);
+            Thread.Sleep(100);
+        }
+        Assert.True(button == Last("focus: "), $"the focus never reached {button}; game said: {string.Join(" | ", Tail())}");
+        Key("Return");
+    }
+
     public int CountOf(string line)
     {
         lock (_lines) return _lines.Count(l => l == line);
@@ -104,7 +191,7 @@ internal sealed class GameWindow : IDisposable
                 Thread.Sleep(100);
             }
         }
-        throw new TimeoutException($"clicked at {x},{y} in vain for {what}; scene lines: {string.Join(" | ", SceneLines)}\n{Errors}");
+        throw new TimeoutException($"clicked at {x},{y} in vain for {what}; game said: {string.Join(" | ", Tail())}\n{string.Join('\n', Errors.Split('\n').TakeLast(15))}");
     }
 
     /// <summary>Whether the game has logged a line containing <paramref name="text"/>.</summary>
@@ -135,6 +222,11 @@ internal sealed class GameWindow : IDisposable
         _process.Dispose();
     }
 
+    private List<string> Tail()
+    {
+        lock (_lines) return _lines.TakeLast(20).ToList();
+    }
+
     private T WaitFor<T>(Func<T?> probe, string what) where T : class
     {
         var clock = Stopwatch.StartNew();
@@ -144,6 +236,6 @@ internal sealed class GameWindow : IDisposable
             if (_process.HasExited) break;
             Thread.Sleep(100);
         }
-        throw new TimeoutException($"waited in vain for {what}; scene lines: {string.Join(" | ", SceneLines)}\n{Errors}");
+        throw new TimeoutException($"waited in vain for {what}; game said: {string.Join(" | ", Tail())}\n{string.Join('\n', Errors.Split('\n').TakeLast(15))}");
     }
 }

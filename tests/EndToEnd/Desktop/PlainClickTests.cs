@@ -6,7 +6,7 @@ public sealed class PlainClickTests : IDisposable
     private readonly string _profile = Directory.CreateTempSubdirectory("rail-duel-clicks-").FullName;
 
     [DesktopFact]
-    public void FromAFreshProfile_StationaryClicks_GoThroughPrivacyGuestAndTheDailyClaim()
+    public void FromAFreshProfile_StationaryClicks_GoThroughPrivacyGuestMenuLevelSelectionAndShowroomIntoALevel()
     {
         using var game = GameWindow.Start(_profile);
         game.WaitForLine("scene: SignInPage");
@@ -16,10 +16,40 @@ public sealed class PlainClickTests : IDisposable
         game.Click(815, 514); // PLAY AS GUEST
         game.WaitForLine("scene: Menu");
 
-        // The first day's CLAIM of the daily calendar, which opens a moment after the menu.
-        game.ClickUntil(286, 506, g => g.HasLogged("daily reward: claimed 100 coins"), "the daily claim");
+        // The first day's CLAIM, once the calendar has grown to its size.
+        game.WaitForOverlay("DailyRewardPanel");
+        game.ClickUntil(286, 506, g => g.Overlay == "none", "the daily claim");
         game.WaitForProfile("totalMoney", "100");
+        game.Click(1010, 370); // PLAY
+        game.Click(527, 390); // level 1
+        game.WaitForSceneThroughAds("TrainSelection", withKeys: false);
+        game.Click(610, 625); // Select
+        game.WaitForSceneThroughAds("InGame", withKeys: false);
+        game.WaitForOverlay("HelpPage");
+        game.Click(890, 504); // the help page's Close
+        game.WaitForOverlay("none");
 
+        Assert.Equal(["scene: Splash", "scene: SignInPage", "scene: Menu", "scene: Loading", "scene: TrainSelection", "scene: Loading", "scene: InGame"],
+            game.SceneLines);
+    }
+
+    [DesktopFact]
+    public void AOneFrameTap_CountsOnce_AndAResizedWindowStillTakesClicksWhereItsButtonsAre()
+    {
+        using var game = GameWindow.Start(_profile);
+        game.WaitForLine("scene: SignInPage");
+
+        // Down and up with no pause between: both inside one frame, as a touchpad tap.
+        Xdo.Run("mousemove", "--window", game.WindowId, "640", "521");
+        Thread.Sleep(150);
+        Xdo.Run("mousedown", "1", "mouseup", "1");
+        game.WaitForProfile("IsPrivacyAccept", "true");
+
+        // Half the size: the guest button is where the scaled layout puts it.
+        Xdo.Run("windowsize", game.WindowId, "640", "360");
+        game.WaitUntil(g => g.HasLogged("window: 640x360"), "the game to see its new size");
+        game.Click(407, 257);
+        game.WaitForLine("scene: Menu");
         Assert.Equal(["scene: Splash", "scene: SignInPage", "scene: Menu"], game.SceneLines);
     }
 
