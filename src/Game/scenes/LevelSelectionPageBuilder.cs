@@ -54,7 +54,10 @@ internal static class LevelSelectionPageBuilder
         var button = UiKit.Button(content, "LevelButton" + level, "", Anchors.Left, new Vector2(x, -12), CardSize, FrontendStyle.Secondary, 30);
         var card = button.GameObject;
         UiKit.Panel(card, "Glow", Anchors.Top, new Vector2(0, 8), new Vector2(CardSize.X - 16, 112), new Color(255, 255, 255, 34), roundness: 0.4f);
-        UiKit.Label(card, "Caption", "LEVEL", 22, Anchors.Top, new Vector2(0, 14), new Vector2(180, 30), FrontendStyle.Caption);
+        // The level's own look named on its card: its place on top, its time of day and weather under the stars.
+        var design = LevelCatalog.Levels[level - 1];
+        UiKit.Label(card, "Caption", design.Name, 20, Anchors.Top, new Vector2(0, 12), new Vector2(CardSize.X - 12, 30), FrontendStyle.Caption);
+        UiKit.Label(card, "Look", design.Sky.Name, 17, Anchors.Top, new Vector2(0, 178), new Vector2(CardSize.X - 12, 24), FrontendStyle.Gold);
         UiKit.Label(card, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), 84, Anchors.Top, new Vector2(0, 38), new Vector2(180, 92), FrontendStyle.Title);
         var lockImage = UiKit.Picture(card, "Lock", Anchors.Center, Vector2.Zero, CardSize, FrontendPictures.LockVeil);
         lockImage.RaycastTarget = false;
