@@ -6,8 +6,8 @@ namespace RailDuel.Game.Frontend;
 
 /// <summary>
 /// The player's settings, kept in <see cref="FileName"/> beside the profile so they survive restarts: music and
-/// effects volume and full screen. The live values are the engine's (<see cref="AudioMixer"/>,
-/// <see cref="Screen.FullScreen"/>); this reads them in at start and writes them out when the player changes one.
+/// effects volume, full screen and graphics quality. The live values are the engine's (<see cref="AudioMixer"/>,
+/// <see cref="Screen.FullScreen"/>, <see cref="GraphicsQuality.Level"/>); this reads them in at start and writes them out when the player changes one.
 /// A missing or damaged file gives the defaults (a damaged one is set aside and logged). Main thread.
 /// </summary>
 public static class GameSettings
@@ -25,6 +25,8 @@ public static class GameSettings
         AudioMixer.MusicVolume = Number(root, "musicVolume", DefaultMusicVolume);
         AudioMixer.EffectsVolume = Number(root, "effectsVolume", DefaultEffectsVolume);
         Screen.FullScreen = root?["fullScreen"] is JsonValue full && full.TryGetValue<bool>(out var on) && on;
+        GraphicsQuality.Level = root?["quality"] is JsonValue quality && quality.TryGetValue<string>(out var name)
+            && GraphicsQuality.TryParse(name, out var level) ? level : GraphicsQualityLevel.Default;
     }
 
     /// <summary>Writes the live settings; false (logged) when the file could not be written.</summary>
@@ -33,6 +35,7 @@ public static class GameSettings
         ["musicVolume"] = Math.Round(AudioMixer.MusicVolume, 3),
         ["effectsVolume"] = Math.Round(AudioMixer.EffectsVolume, 3),
         ["fullScreen"] = Screen.FullScreen,
+        ["quality"] = GraphicsQuality.Level.ToString().ToLowerInvariant(),
     });
 
     private static float Number(JsonObject? root, string name, float fallback)

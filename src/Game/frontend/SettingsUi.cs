@@ -4,9 +4,9 @@ using RailDuel.Platform.Audio;
 namespace RailDuel.Game.Frontend;
 
 /// <summary>
-/// The settings page: music and effects volume, full screen, and the sound button, which switches the engine's
+/// The settings page: music and effects volume, full screen, graphics quality, and the sound button, which switches the engine's
 /// global audio pause (not stored; it lasts until the game ends) and shows the matching picture. A changed volume
-/// or screen mode is written beside the profile once the pointer lets go of the control.
+/// screen mode or quality is written beside the profile once the pointer lets go of the control.
 /// </summary>
 public sealed class SettingsUi : Behaviour
 {
@@ -25,6 +25,11 @@ public sealed class SettingsUi : Behaviour
     public Button? fullScreenBtn;
     public Text? fullScreenValue;
 
+    /// <summary>The graphics quality's buttons, low, default and high; the one in force shows lit.</summary>
+    public Button[] qualityButtons = [];
+    public Color qualityOn;
+    public Color qualityOff;
+
     private bool _dirty;
     private bool _shownFullScreen;
 
@@ -38,6 +43,7 @@ public sealed class SettingsUi : Behaviour
         ShowPercent(musicValue, AudioMixer.MusicVolume);
         ShowPercent(effectsValue, AudioMixer.EffectsVolume);
         ShowFullScreen();
+        ShowQuality();
     }
 
     protected override void Update()
@@ -85,6 +91,20 @@ public sealed class SettingsUi : Behaviour
         Screen.FullScreen = !Screen.FullScreen;
         ShowFullScreen();
         _dirty = true;
+    }
+
+    /// <summary>A quality button: <paramref name="level"/> 0 low, 1 default, 2 high.</summary>
+    public void SetQuality(int level)
+    {
+        GraphicsQuality.Level = (GraphicsQualityLevel)Math.Clamp(level, 0, 2);
+        ShowQuality();
+        _dirty = true;
+    }
+
+    private void ShowQuality()
+    {
+        for (var i = 0; i < qualityButtons.Length; i++)
+            qualityButtons[i].GetComponent<Image>()?.Color = i == (int)GraphicsQuality.Level ? qualityOn : qualityOff;
     }
 
     private void ShowFullScreen()

@@ -4,8 +4,8 @@ using RailDuel.Game.Frontend;
 namespace RailDuel.Game.Scenes;
 
 /// <summary>
-/// Page 1 of the menu: a card with the player's settings on the left (music and effects volume, full screen, the
-/// sound switch), the controls on the right, the services a player reaches from here and the way back.
+/// Page 1 of the menu: a card with the player's settings on the left (music and effects volume, full screen,
+/// graphics quality, the sound switch), the controls on the right, the services a player reaches from here and the way back.
 /// </summary>
 internal static class SettingsPageBuilder
 {
@@ -42,8 +42,21 @@ internal static class SettingsPageBuilder
         settings.fullScreenBtn.OnClick.AddListener(settings.ToggleFullScreen);
         settings.fullScreenValue = settings.fullScreenBtn.GameObject.GetComponentInChildren<Text>();
 
-        Caption(card, "SoundCaption", "Sound", 3);
-        var sound = UiKit.Picture(card, "soundBtn", Anchors.TopLeft, new Vector2(ControlX, RowY(3)), new Vector2(60, 60), FrontendPictures.SoundOn);
+        Caption(card, "QualityCaption", "Graphics", 3);
+        string[] qualities = ["LOW", "DEFAULT", "HIGH"];
+        settings.qualityButtons = new Button[qualities.Length];
+        (settings.qualityOn, settings.qualityOff) = (FrontendStyle.Primary, FrontendStyle.Quiet);
+        for (var i = 0; i < qualities.Length; i++)
+        {
+            var level = i;
+            var button = UiKit.Button(card, "quality" + qualities[i] + "Btn", qualities[i], Anchors.TopLeft, new Vector2(ControlX + i * 94, RowY(3) + 6),
+                new Vector2(88, 48), FrontendStyle.Quiet, 17);
+            button.OnClick.AddListener(() => settings.SetQuality(level));
+            settings.qualityButtons[i] = button;
+        }
+
+        Caption(card, "SoundCaption", "Sound", 4);
+        var sound = UiKit.Picture(card, "soundBtn", Anchors.TopLeft, new Vector2(ControlX, RowY(4)), new Vector2(60, 60), FrontendPictures.SoundOn);
         sound.GameObject.AddComponent<Button>().OnClick.AddListener(settings.CheckMusic);
         settings.soundBtn = sound;
         settings.soundOn = FrontendPictures.SoundOn;

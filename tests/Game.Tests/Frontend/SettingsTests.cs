@@ -40,7 +40,7 @@ public sealed class SettingsTests : FrontendTest
     }
 
     [Fact]
-    public void VolumesAndFullScreen_SetOnThePage_SurviveARestart()
+    public void VolumesFullScreenAndQuality_SetOnThePage_SurviveARestart()
     {
         var folder = Directory.CreateTempSubdirectory("settings-").FullName;
         try
@@ -64,12 +64,16 @@ public sealed class SettingsTests : FrontendTest
             settings.SetEffectsVolume(0.45f);
             Tap("fullScreenBtn");
             Assert.Equal("ON", settings.fullScreenValue!.Value);
+            Tap("qualityHIGHBtn");
+            Assert.Equal(GraphicsQualityLevel.High, GraphicsQuality.Level);
+            Assert.Equal(settings.qualityOn, settings.qualityButtons[2].GetComponent<Image>()!.Color);
             Tap("closeBtn");
 
             Engine.Reset();
             ProfileStore.Open(folder);
             GameSettings.Load();
-            Assert.Equal((0f, 0.45f, true), (AudioMixer.MusicVolume, AudioMixer.EffectsVolume, Screen.FullScreen));
+            Assert.Equal((0f, 0.45f, true, GraphicsQualityLevel.High),
+                (AudioMixer.MusicVolume, AudioMixer.EffectsVolume, Screen.FullScreen, GraphicsQuality.Level));
         }
         finally
         {
@@ -78,7 +82,7 @@ public sealed class SettingsTests : FrontendTest
     }
 
     [Theory]
-    [InlineData("{\"musicVolume\":1.5,\"effectsVolume\":\"loud\",\"fullScreen\":1}")]
+    [InlineData("{\"musicVolume\":1.5,\"effectsVolume\":\"loud\",\"fullScreen\":1,\"quality\":\"ultra\"}")]
     [InlineData("{\"musicVolume\":0.2,")]
     [InlineData("[1,2]")]
     public void DamagedOrOddSettings_GiveTheDefaults(string text)
@@ -89,8 +93,8 @@ public sealed class SettingsTests : FrontendTest
             File.WriteAllText(Path.Combine(folder, GameSettings.FileName), text);
             ProfileStore.Open(folder);
             GameSettings.Load();
-            Assert.Equal((GameSettings.DefaultMusicVolume, GameSettings.DefaultEffectsVolume, false),
-                (AudioMixer.MusicVolume, AudioMixer.EffectsVolume, Screen.FullScreen));
+            Assert.Equal((GameSettings.DefaultMusicVolume, GameSettings.DefaultEffectsVolume, false, GraphicsQualityLevel.Default),
+                (AudioMixer.MusicVolume, AudioMixer.EffectsVolume, Screen.FullScreen, GraphicsQuality.Level));
         }
         finally
         {
