@@ -64,7 +64,7 @@ internal static class PauseAndHelpBuilder
         UiKit.Panel(slider, "Track", Anchors.Center, Vector2.Zero, new Vector2(40, 8), new Color(150, 160, 180), roundness: 1f);
         UiKit.Panel(slider, "Knob", Anchors.Center, new Vector2(6, 0), new Vector2(18, 18), Color.White, roundness: 1f);
 
-        var brake = Row(card, 1, "Hold BRAKE (or B): it stops you in about 6 m. Brake by a 10 m gap.");
+        var brake = Row(card, 1, "Hold BRAKE (or B): you stop within about 6 m. Brake by 10 m.");
         UiKit.Label(UiKit.Panel(brake, "Dot", Anchors.Center, Vector2.Zero, new Vector2(38, 38), new Color(200, 40, 40), roundness: 1f),
             "Label", "B", 22, Anchors.Center, Vector2.Zero, new Vector2(38, 38), Color.White);
 
