@@ -7,7 +7,7 @@ namespace RailDuel.Game.Bot;
 /// The autopilot outside the level: on each screen it taps the button a player heading for the next level would
 /// tap — close a promotion page, accept the privacy notice, play as a guest, open level selection, pick the newest unlocked level, pick the
 /// first owned train, go on from the result — once the screen has settled. Once every level is done it replays
-/// them in turn, swiping the level strip until the card it wants is in view.
+/// them in turn, dragging the level strip until the card it wants is in view.
 /// </summary>
 public sealed class FlowPilot(PointerClicker clicker, StripScroller scroller)
 {
@@ -41,7 +41,7 @@ public sealed class FlowPilot(PointerClicker clicker, StripScroller scroller)
 
     /// <summary>
     /// The card of the level to play when the level strip is up and that card is in view; otherwise null, after
-    /// starting a swipe toward it when it is out of view.
+    /// starting a drag that brings it to the middle when it is out of view.
     /// </summary>
     private GameObject? LevelCard()
     {
@@ -49,13 +49,12 @@ public sealed class FlowPilot(PointerClicker clicker, StripScroller scroller)
         var card = GameObject.Find("LevelButton" + level);
         var view = card?.GetComponentInParent<ScrollRect>();
         if (card is null || view is null || !card.ActiveInHierarchy) return null;
-        if (view.Velocity != 0f) return null; // still coasting from the last swipe
+        if (view.Velocity != 0f) return null; // still coasting from the last drag
         var viewport = UiLayout.GetScreenRect(view.GameObject);
         var at = UiLayout.GetScreenRect(card).Center.X;
         var margin = viewport.Width * 0.15f;
-        if (at > viewport.XMax - margin) scroller.Swipe(view, -1);
-        else if (at < viewport.X + margin) scroller.Swipe(view, 1);
-        else return card;
+        if (at >= viewport.X + margin && at <= viewport.XMax - margin) return card;
+        scroller.Drag(view, viewport.Center.X - at);
         return null;
     }
 

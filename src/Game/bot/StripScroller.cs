@@ -1,42 +1,49 @@
 namespace RailDuel.Game.Bot;
 
 /// <summary>
-/// Scrolls a strip as a finger would: down in the middle of the view, a sideways swipe over several frames, up.
-/// The strip may coast on afterwards; the pilot waits for it to settle before it looks again.
+/// Scrolls a strip as a careful finger would: down in the view, an unhurried sideways drag, a pause, up. The pause
+/// lets the strip's coasting speed die away, so it stops about where the finger left it.
 /// </summary>
 public sealed class StripScroller(InjectedInput input)
 {
-    private const int SwipeFrames = 12;
+    private const int DragFrames = 30;
+    private const int HoldFrames = 24;
 
     private Vector2 _at;
     private float _stepX;
-    private int _framesLeft;
+    private int _frame;
+    private bool _busy;
 
-    public bool IsBusy => _framesLeft > 0;
+    public bool IsBusy => _busy;
 
-    /// <summary>Starts a swipe across <paramref name="view"/> of 40 % of its width; negative moves the strip left.</summary>
-    public void Swipe(ScrollRect view, int direction)
+    /// <summary>Starts a drag across <paramref name="view"/> that moves its strip <paramref name="pixels"/> (negative: left).</summary>
+    public void Drag(ScrollRect view, float pixels)
     {
-        if (IsBusy) return;
+        if (_busy) return;
         var rect = UiLayout.GetScreenRect(view.GameObject);
-        var distance = rect.Width * 0.4f * Math.Sign(direction);
-        _at = new Vector2(rect.Center.X - distance / 2f, rect.Center.Y);
-        _stepX = distance / SwipeFrames;
-        _framesLeft = SwipeFrames + 1;
+        var reach = rect.Width * 0.8f;
+        pixels = Math.Clamp(pixels, -reach, reach);
+        _at = new Vector2(rect.Center.X - pixels / 2f, rect.Center.Y);
+        _stepX = pixels / DragFrames;
+        _frame = 0;
+        _busy = true;
         input.PointerPress(_at);
     }
 
-    /// <summary>Advances the swipe by one frame; the last frame lifts the finger.</summary>
+    /// <summary>Advances the drag by one frame; the last frame lifts the finger.</summary>
     public void Step()
     {
-        if (!IsBusy) return;
-        _framesLeft--;
-        if (_framesLeft == 0)
+        if (!_busy) return;
+        _frame++;
+        if (_frame <= DragFrames)
+        {
+            _at.X += _stepX;
+            input.PointerMove(_at);
+        }
+        else if (_frame > DragFrames + HoldFrames)
         {
             input.PointerRelease();
-            return;
+            _busy = false;
         }
-        _at.X += _stepX;
-        input.PointerMove(_at);
     }
 }

@@ -62,10 +62,10 @@ public sealed class AutopilotTests : Support.GameTest
     }
 
     [Fact]
-    public void Autopilot_AfterTheLastLevel_SwipesTheStripToTheLevelWithFewestStarsAndPlaysIt()
+    public void Autopilot_AfterTheLastLevel_DragsTheStripToTheLevelWithFewestStarsAndPlaysIt()
     {
         ProfileStore.SetInt("unlockedLevels", 11);
-        for (var level = 1; level <= 10; level++) ProfileStore.SetInt("levelStars" + level, level == 9 ? 1 : 3);
+        for (var level = 1; level <= 10; level++) ProfileStore.SetInt("levelStars" + level, level == 5 ? 1 : 3);
         UiManager.fromLc = true;
         Autopilot.Start(Host.Injected);
         Enter(SceneNames.Menu);
@@ -73,8 +73,8 @@ public sealed class AutopilotTests : Support.GameTest
         var startX = strip.Content!.AnchoredPosition.X;
 
         Assert.True(Host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.Loading, 30f));
-        Assert.Equal(9, LevelSelectionUi.selectedLevel);
+        Assert.Equal(5, LevelSelectionUi.selectedLevel);
         Assert.Equal(SceneNames.TrainSelection, Loading.nextlevel);
-        Assert.True(strip.Content.AnchoredPosition.X < startX - 200f, "the strip was not swiped");
+        Assert.True(strip.Content.AnchoredPosition.X < startX - 200f, "the strip was not dragged");
     }
 }
