@@ -56,6 +56,7 @@ public static class GameStatics
         JAds.Reset();
         BigAd2017.noOfClickDone = 0;
         MoreGame2017.instance = null;
+        PromoPicture.Reset();
         Services.ServiceBridges.Reset();
     }
 }

@@ -82,13 +82,13 @@ public sealed class BigAd2017 : Behaviour
             // The folder is read as each download begins.
             var folder = PictureFolder.Current;
             var game = games[i];
-            yield return LoadTextureSpecial(holder, folder + game.gameId + "BigAd" + playMod + ".jpg", folder + game.gameId + ".jpg");
+            yield return LoadTextureSpecial(holder, folder + game.gameId + "BigAd" + playMod + ".jpg", folder + game.gameId + ".jpg", bigAdPic);
         }
         AddImages();
     }
 
-    public IEnumerator LoadTextureSpecial(PictureHolder texture, string imglink, string imglink2) =>
-        PromoDownloads.LoadEither(texture, imglink, imglink2);
+    public IEnumerator LoadTextureSpecial(PictureHolder texture, string imglink, string imglink2, params Image?[] slots) =>
+        PromoDownloads.LoadEither(texture, imglink, imglink2, slots);
 
     public void AddImages()
     {

@@ -122,7 +122,7 @@ public sealed class JMoreGameList : Behaviour
         featureTexture = PictureHolder.CopyOf(GuiTextuerHolder, this);
         featureMarketUrl = fetchedFeatureGame.marketUrl;
         var game = fetchedFeatureGame;
-        yield return LoadTextureSpecial(featureTexture, images_Link + game.gameId + "feature.jpg", game.ListPicture(images_Link));
+        yield return LoadTextureSpecial(featureTexture, images_Link + game.gameId + "feature.jpg", game.ListPicture(images_Link), featureSprite);
     }
 
     public IEnumerator CreateExitImage()
@@ -130,7 +130,7 @@ public sealed class JMoreGameList : Behaviour
         exitTexture = PictureHolder.CopyOf(GuiTextuerHolder, this);
         exitMarketUrl = fetchedExitGame.marketUrl;
         var game = fetchedExitGame;
-        yield return LoadTextureSpecial(exitTexture, images_Link + game.gameId + "exitpic.jpg", game.ListPicture(images_Link));
+        yield return LoadTextureSpecial(exitTexture, images_Link + game.gameId + "exitpic.jpg", game.ListPicture(images_Link), exitSprite);
     }
 
     public IEnumerator CreateMoreGames()
@@ -142,7 +142,7 @@ public sealed class JMoreGameList : Behaviour
         {
             var holder = PictureHolder.CopyOf(GuiTextuerHolder, this);
             moreGamesTextues[i] = holder;
-            yield return LoadTexture(holder, games[i].ListPicture(images_Link));
+            yield return LoadTexture(holder, games[i].ListPicture(images_Link), SlotsOfListedGame(i));
         }
         yield return null;
         // With too few listed games the configured feature or exit game stays.
@@ -162,10 +162,20 @@ public sealed class JMoreGameList : Behaviour
         AddToScroller();
     }
 
-    public IEnumerator LoadTexture(PictureHolder texture, string imglink) => PromoDownloads.Load(texture, imglink);
+    /// <summary>Fetches a picture for the widgets in <paramref name="slots"/>: nothing when none is there.</summary>
+    public IEnumerator LoadTexture(PictureHolder texture, string imglink, params Image?[] slots) =>
+        PromoDownloads.Load(texture, imglink, slots);
 
-    public IEnumerator LoadTextureSpecial(PictureHolder texture, string imglink, string imglink2) =>
-        PromoDownloads.LoadEither(texture, imglink, imglink2);
+    public IEnumerator LoadTextureSpecial(PictureHolder texture, string imglink, string imglink2, params Image?[] slots) =>
+        PromoDownloads.LoadEither(texture, imglink, imglink2, slots);
+
+    /// <summary>Where listed game i can show: its icon, its slot of exit page 2, and the small banner, which draws from every game.</summary>
+    private Image?[] SlotsOfListedGame(int i) =>
+    [
+        i < moreGameIcons.Count ? moreGameIcons[i] : null,
+        i < ExitPage2Slots && i < exitPics.Length ? exitPics[i] : null,
+        SmallAd2017.instance.IsLive() ? SmallAd2017.instance.adPic : null,
+    ];
 
     public void SetFeaturePic()
     {

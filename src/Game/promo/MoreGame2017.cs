@@ -90,7 +90,7 @@ public sealed class MoreGame2017 : Behaviour
         if (!ReadGame(xmlDoc, "featureimage", out var feature)) yield break;
         featureMarketUrl = feature.StoreLink(market_Link);
         featureTexture = PictureHolder.CopyOf(GuiTextuerHolder, this);
-        yield return LoadTexture(featureTexture, feature.PictureAddress(images_Link));
+        yield return LoadTexture(featureTexture, feature.PictureAddress(images_Link), featureSprite);
 
         moreGamesTextues = new PictureHolder?[noOfMoreGames];
         moreGameSprite = new Texture?[noOfMoreGames];
@@ -99,7 +99,7 @@ public sealed class MoreGame2017 : Behaviour
             if (!ReadGame(xmlDoc, "mg" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), out var game)) yield break;
             var holder = PictureHolder.CopyOf(GuiTextuerHolder, this);
             moreGamesTextues[i] = holder;
-            yield return LoadTexture(holder, game.PictureAddress(images_Link));
+            yield return LoadTexture(holder, game.PictureAddress(images_Link), TileSlots(i));
             moreGamesList.Add(new MoreGameClass
             {
                 comId = game.ComId,
@@ -113,14 +113,23 @@ public sealed class MoreGame2017 : Behaviour
         if (!ReadGame(xmlDoc, "exitpic", out var exit)) yield break;
         exitMarketUrl = exit.StoreLink(market_Link);
         exitTexture = PictureHolder.CopyOf(GuiTextuerHolder, this);
-        yield return LoadTexture(exitTexture, exit.PictureAddress(images_Link));
+        yield return LoadTexture(exitTexture, exit.PictureAddress(images_Link), exitSprite);
 
         SetFeaturePic();
         SetExitPic();
         AddToScroller();
     }
 
-    public IEnumerator LoadTexture(PictureHolder texture, string imglink) => PromoDownloads.Load(texture, imglink);
+    /// <summary>Fetches a picture for the widgets in <paramref name="slots"/>: nothing when none is there.</summary>
+    public IEnumerator LoadTexture(PictureHolder texture, string imglink, params Image?[] slots) =>
+        PromoDownloads.Load(texture, imglink, slots);
+
+    /// <summary>Where game i can show: its tile (a copy of the template), and the small banner for the first game.</summary>
+    private Image?[] TileSlots(int i) =>
+    [
+        MObj.IsLive() ? MObj.GetComponentInChildren<Image>(includeInactive: true) : null,
+        i == 1 && SmallAd2017.instance.IsLive() ? SmallAd2017.instance.adPic : null,
+    ];
 
     public void SetFeaturePic()
     {

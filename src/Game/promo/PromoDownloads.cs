@@ -7,11 +7,17 @@ namespace RailDuel.Game.Promo;
 public static class PromoDownloads
 {
     /// <summary>
-    /// Requests <paramref name="url"/>, waits for the answer and, when it is a picture the game accepts, stores it in
-    /// the holder. Any failure leaves the holder as it was and is logged.
+    /// Requests <paramref name="url"/>, waits for the answer, has it decoded off the main thread within the limits of
+    /// a picture shown in <paramref name="slots"/> (<see cref="PromoPicture.LimitsFor"/>) and stores it in the holder.
+    /// Nothing is fetched when none of the slots is there. Any failure leaves the holder as it was and is logged.
     /// </summary>
-    public static IEnumerator Load(PictureHolder holder, string url)
+    public static IEnumerator Load(PictureHolder holder, string url, params Image?[] slots)
     {
+        if (PromoPicture.LimitsFor(slots) is not { } limits)
+        {
+            Log.Info("promo: no page shows " + url + "; not fetched");
+            yield break;
+        }
         var request = WebRequests.GetBytes(url);
         yield return request;
         if (request.IsError || request.Result is null)
@@ -19,8 +25,9 @@ public static class PromoDownloads
             Log.Info("promo: no picture from " + url + ": " + request.Error);
             yield break;
         }
-        var texture = PromoPicture.Decode(request.Result, url);
-        if (texture is null) yield break;
+        var decode = PictureDecoder.Start(request.Result, url, limits);
+        yield return decode;
+        if (decode.Result is not { } texture) yield break;
         if (!holder.IsLive())
         {
             texture.Dispose();
@@ -28,13 +35,13 @@ public static class PromoDownloads
         }
         holder.texture?.Dispose();
         holder.texture = texture;
-        Log.Info("promo: picture from " + url + " (" + request.Result.Length + " bytes)");
+        Log.Info("promo: picture from " + url + " (" + request.Result.Length + " bytes, kept at " + texture.Width + "x" + texture.Height + ")");
     }
 
     /// <summary>As <see cref="Load"/> for <paramref name="url"/>; when that brings no picture, the same for <paramref name="fallbackUrl"/>.</summary>
-    public static IEnumerator LoadEither(PictureHolder holder, string url, string fallbackUrl)
+    public static IEnumerator LoadEither(PictureHolder holder, string url, string fallbackUrl, params Image?[] slots)
     {
-        yield return Load(holder, url);
-        if (holder.IsLive() && holder.texture is null) yield return Load(holder, fallbackUrl);
+        yield return Load(holder, url, slots);
+        if (holder.IsLive() && holder.texture is null) yield return Load(holder, fallbackUrl, slots);
     }
 }

@@ -29,7 +29,7 @@ internal static unsafe class RaylibLog
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnMessage(int level, sbyte* text, sbyte* args)
     {
-        var message = "raylib: " + Logging.GetLogMessage((nint)text, (nint)args);
+        var message = "raylib: " + Format(text, args);
         var isError = level >= (int)TraceLogLevel.Error;
         if (Environment.CurrentManagedThreadId == _mainThread)
         {
@@ -38,4 +38,20 @@ internal static unsafe class RaylibLog
         }
         else Console.Error.WriteLine(isError ? "error: " + message : message);
     }
+
+    /// <summary>
+    /// The message with its arguments filled in. The argument list may be read only once (a second pass reads garbage
+    /// and can bring the process down), so it is formatted once into a fixed buffer; a longer message is cut.
+    /// </summary>
+    private static string Format(sbyte* format, sbyte* args)
+    {
+        if (OperatingSystem.IsWindows()) return new string(format);
+        const int size = 1024;
+        var buffer = stackalloc byte[size];
+        var length = vsnprintf(buffer, size, format, args);
+        return length < 0 ? new string(format) : Marshal.PtrToStringUTF8((nint)buffer, Math.Min(length, size - 1));
+    }
+
+    [DllImport("libc", CallingConvention = CallingConvention.Cdecl)]
+    private static extern int vsnprintf(byte* buffer, nuint size, sbyte* format, sbyte* args);
 }

@@ -14,12 +14,16 @@ public sealed unsafe class Texture : IDisposable
     /// <summary>Textures that have a GPU copy, so the window can release them all before its context goes.</summary>
     private static readonly List<Texture> _uploaded = [];
 
+    private readonly TextureBudget? _budget;
+    private readonly long _budgetBytes;
     private Image _image;
     private Texture2D _gpu;
 
-    private Texture(Image image)
+    private Texture(Image image, TextureBudget? budget = null, long budgetBytes = 0)
     {
         _image = image;
+        _budget = budget;
+        _budgetBytes = budgetBytes;
         Width = image.Width;
         Height = image.Height;
     }
@@ -34,17 +38,61 @@ public sealed unsafe class Texture : IDisposable
 
     /// <summary>
     /// Decodes a PNG, JPEG, BMP or GIF (first frame) from its file bytes. Returns null, and logs, for bytes that are
-    /// not such a picture (an error page, WebP, garbage), so callers can leave the slot empty.
+    /// not such a picture (an error page, WebP, garbage), for a header whose size cannot be read the way the decoder
+    /// reads it, and for a picture beyond <paramref name="limits"/> (checked before decoding, so a small file that
+    /// claims a huge picture is never expanded). Any thread: the result is on the CPU until first drawn.
     /// </summary>
     /// <param name="name">Names the picture in the log line.</param>
-    public static Texture? FromEncoded(ReadOnlySpan<byte> bytes, string name = "picture")
+    /// <param name="limits"><see cref="PictureLimits.Default"/> when null.</param>
+    public static Texture? FromEncoded(ReadOnlySpan<byte> bytes, string name = "picture", PictureLimits? limits = null)
     {
+        var texture = FromEncoded(bytes, name, limits ?? PictureLimits.Default, out var error);
+        if (error is not null) Log.Error(error);
+        return texture;
+    }
+
+    /// <summary>As <see cref="FromEncoded(ReadOnlySpan{byte}, string, PictureLimits?)"/>, handing back the error line instead of logging it (any thread).</summary>
+    internal static Texture? FromEncoded(ReadOnlySpan<byte> bytes, string name, PictureLimits limit, out string? error)
+    {
+        error = null;
         var fileType = SniffFileType(bytes);
         if (fileType.IsEmpty)
         {
-            Log.Error($"texture '{name}': {bytes.Length} bytes are not a PNG, JPEG, BMP or GIF picture");
+            error = $"texture '{name}': {bytes.Length} bytes are not a PNG, JPEG, BMP or GIF picture";
             return null;
         }
+        if (!PictureHeader.TryReadSize(bytes, out var width, out var height))
+        {
+            error = $"texture '{name}': the picture's header is damaged or cut short; not decoded";
+            return null;
+        }
+        if (width > limit.MaxSide || height > limit.MaxSide)
+        {
+            error = $"texture '{name}': the picture is {width}x{height} pixels, more than {limit.MaxSide} on a side; not decoded";
+            return null;
+        }
+        var (keptWidth, keptHeight) = limit.Kept(width, height);
+        var keptBytes = (long)keptWidth * keptHeight * 4;
+        if (limit.Budget is { } budget && !budget.TryReserve(keptBytes))
+        {
+            error = $"texture '{name}': {keptWidth}x{keptHeight} pixels would take the pictures past their "
+                + $"{budget.LimitBytes / (1024 * 1024.0):0.#} MiB; not decoded";
+            return null;
+        }
+        var image = Decode(bytes, fileType, name, width, height, out error);
+        if (image is not { } decoded)
+        {
+            limit.Budget?.Release(keptBytes);
+            return null;
+        }
+        if (keptWidth != width || keptHeight != height) Raylib.ImageResize(ref decoded, keptWidth, keptHeight);
+        Raylib.ImageFormat(ref decoded, PixelFormat.UncompressedR8G8B8A8);
+        return new Texture(decoded, limit.Budget, keptBytes);
+    }
+
+    private static Image? Decode(ReadOnlySpan<byte> bytes, ReadOnlySpan<byte> fileType, string name, int width, int height, out string? error)
+    {
+        error = null;
         RaylibLog.Install(onMainThread: false);
         Image image;
         fixed (byte* data = bytes)
@@ -54,11 +102,17 @@ public sealed unsafe class Texture : IDisposable
         }
         if (!Raylib.IsImageValid(image))
         {
-            Log.Error($"texture '{name}': the picture could not be decoded");
+            error = $"texture '{name}': the picture could not be decoded";
             return null;
         }
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        return new Texture(image);
+        if (image.Width != width || image.Height != height)
+        {
+            // The header reader and the decoder disagree: keep nothing whose size was not checked.
+            error = $"texture '{name}': decoded to {image.Width}x{image.Height} pixels, its header said {width}x{height}; dropped";
+            Raylib.UnloadImage(image);
+            return null;
+        }
+        return image;
     }
 
     /// <summary>Reads and decodes a picture file; null, and logged, when it is missing or not a picture.</summary>
@@ -118,6 +172,7 @@ public sealed unsafe class Texture : IDisposable
         }
         Raylib.UnloadImage(_image);
         _image = default;
+        _budget?.Release(_budgetBytes);
     }
 
     /// <summary>The GPU copy, uploaded on first use. Main thread, with a window open; false once disposed.</summary>

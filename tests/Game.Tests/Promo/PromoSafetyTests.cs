@@ -31,13 +31,4 @@ public sealed class PromoSafetyTests : PromoTest
         Assert.False(List.isMoreGameReady);
         Assert.Equal("", PictureFolder.CatalogueAddress(JAds.imagePathUrl));
     }
-
-    [Theory]
-    [InlineData(new byte[] { 0xFF, 0xD8, 0xFF, 0xE0, 0, 4, 0, 0, 0xFF, 0xC0, 0, 17, 8, 0x01, 0x68, 0x02, 0x80, 3 }, 640, 360)]
-    [InlineData(new byte[] { (byte)'G', (byte)'I', (byte)'F', (byte)'8', (byte)'9', (byte)'a', 0x40, 0x1F, 0x10, 0x00 }, 8000, 16)]
-    public void PictureSize_IsReadFromTheHeader(byte[] header, int width, int height)
-    {
-        Assert.True(PromoPicture.TryReadSize(header, out var w, out var h));
-        Assert.Equal((width, height), (w, h));
-    }
 }

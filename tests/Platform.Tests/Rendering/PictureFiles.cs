@@ -16,8 +16,11 @@ internal static class PictureFiles
 
     public static Color Pattern(int x, int y) => new((byte)(x * 40), (byte)(y * 40), 200, (byte)(255 - x * 10));
 
-    /// <summary>An 8-bit RGBA PNG of <see cref="Pattern"/>.</summary>
-    public static byte[] Png(int width, int height)
+    /// <summary>
+    /// An 8-bit RGBA PNG of <see cref="Pattern"/>. With <paramref name="appleChunk"/> it starts with a "CgBI" chunk
+    /// (whose bytes read like a 1x1 size where the IHDR usually is) and carries raw deflate data, as such files do.
+    /// </summary>
+    public static byte[] Png(int width, int height, bool appleChunk = false)
     {
         var raw = new MemoryStream();
         for (var y = 0; y < height; y++)
@@ -30,7 +33,9 @@ internal static class PictureFiles
             }
         }
         var compressed = new MemoryStream();
-        using (var z = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true)) raw.WriteTo(z);
+        using (Stream z = appleChunk ? new DeflateStream(compressed, CompressionLevel.Optimal, leaveOpen: true)
+            : new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true))
+            raw.WriteTo(z);
 
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, width);
@@ -39,6 +44,7 @@ internal static class PictureFiles
         header[9] = 6;
         var file = new MemoryStream();
         file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
+        if (appleChunk) Chunk(file, "CgBI"u8, [0, 0, 0, 1, 0, 0, 0, 1]);
         Chunk(file, "IHDR"u8, header);
         Chunk(file, "IDAT"u8, compressed.ToArray());
         Chunk(file, "IEND"u8, []);
@@ -69,6 +75,55 @@ internal static class PictureFiles
                 file[row + x * 3 + 2] = c.R;
             }
         }
+        return file;
+    }
+
+    /// <summary>
+    /// A baseline greyscale JPEG of flat grey, built by hand: one-code Huffman tables, so every 8x8 block is two zero
+    /// bits. Without <paramref name="withData"/> the scan is empty, which the decoder reads as zeros: a few hundred bytes
+    /// then claim any size. <paramref name="junkAfterApp0"/> puts a byte that is not 0xFF between two segments, which the
+    /// decoder skips.
+    /// </summary>
+    public static byte[] Jpeg(int width, int height, bool withData = true, byte? junkAfterApp0 = null)
+    {
+        var file = new MemoryStream();
+        file.Write([0xFF, 0xD8]);
+        file.Write([0xFF, 0xE0, 0x00, 0x10, (byte)'J', (byte)'F', (byte)'I', (byte)'F', 0, 1, 1, 0, 0, 1, 0, 1, 0, 0]);
+        if (junkAfterApp0 is { } junk) file.WriteByte(junk);
+        file.Write([0xFF, 0xDB, 0x00, 0x43, 0x00]);
+        for (var i = 0; i < 64; i++) file.WriteByte(1);
+        file.Write([0xFF, 0xC0, 0x00, 0x0B, 8, (byte)(height >> 8), (byte)height, (byte)(width >> 8), (byte)width, 1, 1, 0x11, 0]);
+        foreach (var tableClass in new byte[] { 0x00, 0x10 })
+        {
+            file.Write([0xFF, 0xC4, 0x00, 0x14, tableClass, 1]);
+            file.Write(new byte[15]);
+            file.WriteByte(0);
+        }
+        file.Write([0xFF, 0xDA, 0x00, 0x08, 1, 1, 0x00, 0, 0x3F, 0]);
+        if (withData)
+        {
+            var blocks = (width + 7) / 8 * ((height + 7) / 8);
+            var bits = blocks * 2;
+            file.Write(new byte[bits / 8]);
+            if (bits % 8 != 0) file.WriteByte((byte)(0xFF >> (bits % 8)));
+        }
+        file.Write([0xFF, 0xD9]);
+        return file.ToArray();
+    }
+
+    /// <summary>A 24-bit BMP with the 12-byte core header, whose sizes are 16-bit.</summary>
+    public static byte[] BmpCore(int width, int height)
+    {
+        var stride = (width * 3 + 3) & ~3;
+        var file = new byte[26 + stride * height];
+        "BM"u8.CopyTo(file);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(2), file.Length);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(10), 26);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(14), 12);
+        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(18), (ushort)width);
+        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(20), (ushort)height);
+        BinaryPrimitives.WriteInt16LittleEndian(file.AsSpan(22), 1);
+        BinaryPrimitives.WriteInt16LittleEndian(file.AsSpan(24), 24);
         return file;
     }
 
