@@ -7,7 +7,10 @@ namespace RailDuel.Platform.Net;
 /// <summary>
 /// The game's HTTP client: a form POST answered with text and a GET answered with bytes, each returned as an
 /// <see cref="HttpOperation{T}"/> that a timed sequence can wait for. All requests share one connection pool.
-/// Call from the main thread; the request itself runs on a pool thread.
+/// Redirects are followed only within the address's own origin (scheme, host and port), at most
+/// <see cref="MaxRedirects"/> times, and only when they keep the method (a POST is re-posted only on 307 or 308);
+/// any other redirect, like any answer outside 2xx, ends the request as an error. Call from the main thread; the
+/// request itself runs on a pool thread.
 /// </summary>
 public static class WebRequests
 {
@@ -20,11 +23,14 @@ public static class WebRequests
     /// <summary>Largest byte answer accepted by default, in bytes (4 MiB), enough for a promotion picture.</summary>
     public const int DefaultBytesLimit = 4 * 1024 * 1024;
 
-    // Timeouts are per request (a cancellation token), so the shared client itself never times out.
+    /// <summary>Redirects followed within one request.</summary>
+    public const int MaxRedirects = 3;
+
+    // Timeouts are per request (a cancellation token), so the shared client itself never times out. Redirects are
+    // followed here, not by the handler, so that none leaves the origin.
     private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
-        AllowAutoRedirect = true,
-        MaxAutomaticRedirections = 3,
+        AllowAutoRedirect = false,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
     })
     {
@@ -48,8 +54,9 @@ public static class WebRequests
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
         var operation = new HttpOperation<string>(url);
         if (!TryParseWebAddress(url, operation, out var address)) return operation;
-        var content = new FormUrlEncodedContent(fields.ToArray());
-        Start(operation, () => new HttpRequestMessage(HttpMethod.Post, address) { Content = content },
+        var form = fields.ToArray();
+        // A fresh body for every request: a request's body goes with it when it is disposed.
+        Start(operation, address, target => new HttpRequestMessage(HttpMethod.Post, target) { Content = new FormUrlEncodedContent(form) },
             timeout ?? DefaultTimeout, maxBytes, DecodeText);
         return operation;
     }
@@ -64,7 +71,7 @@ public static class WebRequests
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
         var operation = new HttpOperation<byte[]>(url);
         if (!TryParseWebAddress(url, operation, out var address)) return operation;
-        Start(operation, () => new HttpRequestMessage(HttpMethod.Get, address), timeout ?? DefaultTimeout, maxBytes,
+        Start(operation, address, target => new HttpRequestMessage(HttpMethod.Get, target), timeout ?? DefaultTimeout, maxBytes,
             static (body, _) => body);
         return operation;
     }
@@ -79,24 +86,43 @@ public static class WebRequests
     }
 
     private static void Start<T>(
-        HttpOperation<T> operation, Func<HttpRequestMessage> makeRequest, TimeSpan timeout, int maxBytes,
+        HttpOperation<T> operation, Uri address, Func<Uri, HttpRequestMessage> makeRequest, TimeSpan timeout, int maxBytes,
         Func<byte[], HttpContentHeaders, T> decode) where T : class =>
         // Task.Run keeps even the synchronous start of the request (address lookup, connecting) off the main thread.
-        _ = Task.Run(() => RunAsync(operation, makeRequest, timeout, maxBytes, decode));
+        _ = Task.Run(() => RunAsync(operation, address, makeRequest, timeout, maxBytes, decode));
 
     private static async Task RunAsync<T>(
-        HttpOperation<T> operation, Func<HttpRequestMessage> makeRequest, TimeSpan timeout, int maxBytes,
+        HttpOperation<T> operation, Uri address, Func<Uri, HttpRequestMessage> makeRequest, TimeSpan timeout, int maxBytes,
         Func<byte[], HttpContentHeaders, T> decode) where T : class
     {
         using var timer = new CancellationTokenSource(timeout);
         var status = 0;
         try
         {
-            using var request = makeRequest();
-            using var response = await Client
-                .SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timer.Token).ConfigureAwait(false);
-            status = (int)response.StatusCode;
-            if (status >= 400)
+            var target = address;
+            HttpResponseMessage response;
+            for (var redirects = 0; ; redirects++)
+            {
+                using var request = makeRequest(target);
+                response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timer.Token).ConfigureAwait(false);
+                status = (int)response.StatusCode;
+                if (status is < 300 or >= 400) break;
+                var next = response.Headers.Location is { } location ? new Uri(target, location) : null;
+                var refusal = next is null ? "no Location"
+                    : redirects >= MaxRedirects ? "more than " + MaxRedirects + " redirects"
+                    : !SameOrigin(next, address) ? "to another origin, " + next.GetLeftPart(UriPartial.Authority)
+                    : request.Method != HttpMethod.Get && status is not (307 or 308) ? "it would turn the " + request.Method + " into a GET"
+                    : null;
+                response.Dispose();
+                if (refusal is not null)
+                {
+                    operation.Fail(status, "HTTP " + status + " redirect from " + operation.Url + " not followed: " + refusal);
+                    return;
+                }
+                target = next!;
+            }
+            using var answer = response;
+            if (status >= 300)
             {
                 operation.Fail(status, "HTTP " + status + " " + response.ReasonPhrase + " from " + operation.Url);
                 return;
@@ -120,6 +146,9 @@ public static class WebRequests
             operation.Fail(status, "request to " + operation.Url + " failed: " + exception.Message);
         }
     }
+
+    private static bool SameOrigin(Uri a, Uri b) =>
+        a.Scheme == b.Scheme && a.Port == b.Port && string.Equals(a.IdnHost, b.IdnHost, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Reads the whole body, or returns null as soon as it proves longer than <paramref name="maxBytes"/>.</summary>
     private static async Task<byte[]?> ReadCappedAsync(HttpContent content, int maxBytes, CancellationToken token)

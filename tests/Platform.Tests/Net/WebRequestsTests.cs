@@ -102,6 +102,70 @@ public sealed class WebRequestsTests : EngineTest
         Assert.Equal(1001, fits.Result!.Length);
     }
 
+    /// <summary>A server that redirects every request except those for "/end", which it answers with "arrived".</summary>
+    private static RawHttpServer Redirecting(string status, Func<RawHttpServer, string?> location)
+    {
+        RawHttpServer? server = null;
+        server = new RawHttpServer(async (stream, token) =>
+        {
+            if (server!.LastRequest!.Split(' ')[1] == "/end")
+            {
+                await RawHttpServer.Answer("200 OK", "text/plain", "arrived"u8.ToArray())(stream, token);
+                return;
+            }
+            var target = location(server);
+            var head = "HTTP/1.1 " + status + "\r\n" + (target is null ? "" : "Location: " + target + "\r\n")
+                + "Content-Length: 0\r\nConnection: close\r\n\r\n";
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(head), token);
+        });
+        return server;
+    }
+
+    [Theory]
+    [InlineData("GET", "302 Found")]
+    [InlineData("GET", "301 Moved Permanently")]
+    [InlineData("POST", "307 Temporary Redirect")]
+    [InlineData("POST", "308 Permanent Redirect")]
+    public void Redirects_WithinTheOrigin_ThatKeepTheMethod_AreFollowed(string method, string status)
+    {
+        using var server = Redirecting(status, _ => "/end");
+
+        var text = method == "GET"
+            ? Encoding.UTF8.GetString(Finish(WebRequests.GetBytes(server.Url + "start")).Result ?? [])
+            : Finish(WebRequests.PostForm(server.Url + "start", AppIdForm)).Result;
+
+        Assert.Equal("arrived", text);
+        Assert.StartsWith(method + " /end ", server.LastRequest);
+        if (method == "POST") Assert.EndsWith("appid=rail+duel%26co", server.LastRequest);
+    }
+
+    [Fact]
+    public void Redirects_ThatLeaveTheOrigin_LoopOrTurnAPostIntoAGet_AreFailures()
+    {
+        using var elsewhere = new RawHttpServer(RawHttpServer.Answer("200 OK", "text/plain", "elsewhere"u8.ToArray()));
+        using var away = Redirecting("302 Found", _ => elsewhere.Url + "end");
+        using var loop = Redirecting("302 Found", s => s.Url + "again");
+        using var nowhere = Redirecting("302 Found", _ => null);
+        using var postToGet = Redirecting("303 See Other", _ => "/end");
+
+        var cases = new (HttpOperation<byte[]>? Get, HttpOperation<string>? Post, string Reason)[]
+        {
+            (WebRequests.GetBytes(away.Url + "pic.jpg"), null, "another origin"),
+            (null, WebRequests.PostForm(away.Url + "config.php", AppIdForm), "another origin"),
+            (WebRequests.GetBytes(loop.Url + "pic.jpg"), null, "more than 3 redirects"),
+            (null, WebRequests.PostForm(nowhere.Url, AppIdForm), "no Location"),
+            (null, WebRequests.PostForm(postToGet.Url, AppIdForm), "into a GET"),
+        };
+        foreach (var (get, post, reason) in cases)
+        {
+            var error = get is not null ? Finish(get).Error : Finish(post!).Error;
+            Assert.NotNull(error);
+            Assert.Contains("not followed: ", error);
+            Assert.Contains(reason, error);
+        }
+        Assert.Null(elsewhere.LastRequest);
+    }
+
     [Theory]
     [InlineData("file:///etc/hosts")]
     [InlineData("ftp://127.0.0.1/x")]
