@@ -31,7 +31,7 @@ internal static class CommandLine
           --level N           start level N directly (1 to {0})
           --train T           drive train T (0 to {1})
           --bot               let the autopilot play (with --headless it stops when the level ends)
-          --seconds S         stop after S seconds of game time
+          --seconds S         stop after S seconds of game time (at most {2})
           --screenshot PATH   save a PNG of the last frame (window only)
           --profile-dir DIR   keep the player profile in DIR instead of the user's data folder
           --bench             print frame and physics figures
@@ -56,12 +56,12 @@ internal static class CommandLine
                 "--level" => options with { Level = IntIn(arg, Value(args, ref i), 1, levelCount) },
                 "--train" => options with { Train = IntIn(arg, Value(args, ref i), 0, trainCount - 1) },
                 "--seconds" => options with { Seconds = PositiveSeconds(Value(args, ref i)) },
-                "--screenshot" => options with { Screenshot = Path.GetFullPath(Value(args, ref i)) },
-                "--profile-dir" => options with { ProfileDir = Path.GetFullPath(Value(args, ref i)) },
+                "--screenshot" => options with { Screenshot = ScreenshotPath(Value(args, ref i)) },
+                "--profile-dir" => options with { ProfileDir = FullPath(arg, Value(args, ref i)) },
                 "--ad-server" => options with { AdServer = WebAddress(Value(args, ref i)) },
                 "--quality" => options with { Quality = QualityLevel(Value(args, ref i)) },
                 "--scenery" => options with { SceneryMultiplier = IntIn(arg, Value(args, ref i), 1, MaxSceneryMultiplier) },
-                _ => throw new UsageException($"unknown option '{arg}' (see --help)"),
+                _ => throw new UsageException($"unknown option '{Shown(arg)}' (see --help)"),
             };
         }
         if (options.Headless && options.Screenshot is not null)
@@ -86,21 +86,53 @@ internal static class CommandLine
     private static int IntIn(string option, string text, int min, int max)
     {
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < min || value > max)
-            throw new UsageException($"{option} must be a whole number from {min} to {max}, not '{text}'");
+            throw new UsageException($"{option} must be a whole number from {min} to {max}, not '{Shown(text)}'");
         return value;
     }
 
     private static Uri WebAddress(string text)
     {
         if (!Uri.TryCreate(text, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
-            throw new UsageException($"--ad-server must be an http or https address such as http://127.0.0.1:5080/, not '{text}'");
+            throw new UsageException($"--ad-server must be an http or https address such as http://127.0.0.1:5080/, not '{Shown(text)}'");
         return address;
     }
 
+    /// <summary>Longest run --seconds asks for: a day. The game clock counts in single precision, which stops advancing long before 3.4e38.</summary>
+    public const float MaxSeconds = 86400f;
+
     private static float PositiveSeconds(string text)
     {
-        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !(value > 0) || float.IsInfinity(value))
-            throw new UsageException($"--seconds must be a positive number, not '{text}'");
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !(value > 0) || value > MaxSeconds)
+            throw new UsageException($"--seconds must be a number above 0 and at most {MaxSeconds} (a day), not '{Shown(text)}'");
         return value;
+    }
+
+    private static string FullPath(string option, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) throw new UsageException($"{option} needs a path, not '{Shown(text)}'");
+        try { return Path.GetFullPath(text); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or IOException)
+        {
+            throw new UsageException($"{option} '{Shown(text)}' is not a usable path: {e.Message}");
+        }
+    }
+
+    private static string ScreenshotPath(string text)
+    {
+        var path = FullPath("--screenshot", text);
+        if (Directory.Exists(path)) throw new UsageException($"--screenshot needs a file name, and '{Shown(text)}' is a folder");
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new UsageException($"--screenshot writes a PNG: give a path ending in .png, not '{Shown(text)}'");
+        return path;
+    }
+
+    /// <summary>A value as it may be echoed in the one-line message: at most 80 characters, control characters as '?'.</summary>
+    private static string Shown(string text)
+    {
+        var shown = text.Length > 80 ? text[..80] + "..." : text;
+        return string.Create(shown.Length, shown, static (chars, source) =>
+        {
+            for (var i = 0; i < chars.Length; i++) chars[i] = char.IsControl(source[i]) ? '?' : source[i];
+        });
     }
 }

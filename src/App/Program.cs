@@ -1,5 +1,6 @@
 using RailDuel.App;
 using RailDuel.Game.Scenes;
+using RailDuel.Platform.Hosting;
 using RailDuel.Platform.Storage;
 
 try
@@ -7,8 +8,14 @@ try
     var options = CommandLine.Parse(args, GameScenes.LevelCount, GameScenes.TrainCount);
     if (options.Help)
     {
-        Console.Out.WriteLine(string.Format(CommandLine.Usage, GameScenes.LevelCount, GameScenes.TrainCount - 1));
+        Console.Out.WriteLine(string.Format(CommandLine.Usage, GameScenes.LevelCount, GameScenes.TrainCount - 1, CommandLine.MaxSeconds));
         return 0;
+    }
+    // Before anything starts: without a display raylib would bring the process down inside its window set-up.
+    if (!options.Headless && !WindowHost.HasDisplay)
+    {
+        Console.Error.WriteLine("RailDuel: " + WindowHost.NoDisplayMessage);
+        return 1;
     }
     GameStart.Prepare(options);
     return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
@@ -22,4 +29,10 @@ catch (ProfileStoreException e)
 {
     Console.Error.WriteLine("RailDuel: " + e.Message);
     return 2;
+}
+catch (Exception e)
+{
+    // Whatever escaped the frame loop's own guards: one line, no trace, and a failing exit code.
+    Console.Error.WriteLine("RailDuel: stopped by an unexpected error: " + e.GetType().Name + ": " + e.Message);
+    return 1;
 }

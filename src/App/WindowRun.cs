@@ -14,7 +14,6 @@ internal static class WindowRun
 
     public static int Run(Options options)
     {
-        if (!WindowHost.HasDisplay) throw new UsageException(WindowHost.NoDisplayMessage);
 
         var bench = options.Bench ? new BenchRecorder(BenchWarmUpFrames, BenchFrames) : null;
         var host = new WindowHost(new WindowHostOptions
@@ -39,7 +38,6 @@ internal static class WindowRun
         return exit switch
         {
             WindowExit.Stopped or WindowExit.Closed => 0,
-            WindowExit.NoDisplay => 2,
             _ => 1,
         };
     }

@@ -24,12 +24,35 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--quality", "ultra")]
     [InlineData("--scenery", "0")]
     [InlineData("--scenery", "17")]
-    public void BadValues_ExitWithCodeTwoAndAMessage(params string[] args)
+    [InlineData("--profile-dir", "")]
+    [InlineData("--profile-dir", "   ")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--screenshot", "/")]
+    [InlineData("--screenshot", "shot.txt")]
+    [InlineData("--seconds", "3.4e38")]
+    [InlineData("--seconds", "NaN")]
+    [InlineData("--seconds", "1e-50")]
+    [InlineData("--ad-server", "ftp://127.0.0.1/")]
+    public void BadValues_ExitWithCodeTwoAndOneLine(params string[] args)
     {
         var run = AppProcess.Run(TimeSpan.FromMinutes(1), ["--headless", "--seconds", "1", "--profile-dir", _profile, .. args]);
         Assert.Equal(2, run.ExitCode);
         Assert.StartsWith("RailDuel: ", run.Errors);
-        Assert.DoesNotContain("   at ", run.Errors);
+        Assert.Single(run.Errors.TrimEnd().Split('\n'));
+    }
+
+    [Theory]
+    [InlineData(":987")]
+    [InlineData("")]
+    public void ADisplayThatCannotBeOpened_ExitsWithCodeOneAndOneLineNamingTheWaysToRun(string display)
+    {
+        var run = AppProcess.RunWith(new Dictionary<string, string> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = "" }, TimeSpan.FromMinutes(1),
+            "--seconds", "1", "--profile-dir", _profile);
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(run.Errors.TrimEnd().Split('\n'));
+        Assert.Contains("--headless", line);
+        Assert.Contains("xvfb-run", line);
+        Assert.Contains(display, line);
     }
 
     [Fact]

@@ -43,16 +43,14 @@ public sealed class WindowHost
     public bool ScreenshotSaved { get; private set; }
 
     /// <summary>
-    /// Whether a window can be opened. raylib's window layer is X11 and kills the process when no X display is
-    /// reachable, so this must hold before <see cref="Run"/> touches it.
+    /// Whether a window can be opened: an X display is named and answers (<see cref="XDisplayProbe"/>). raylib kills the
+    /// process when it cannot connect, so this must hold before <see cref="Run"/> touches it.
     /// </summary>
-    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    public static bool HasDisplay => XDisplayProbe.Problem() is null;
 
-    /// <summary>What to tell the player when <see cref="HasDisplay"/> is false.</summary>
+    /// <summary>What to tell the player when <see cref="HasDisplay"/> is false: one line.</summary>
     public static string NoDisplayMessage =>
-        (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-            ? "no display: DISPLAY is not set, so no window can be opened. "
-            : "no X display: the window needs X11 (XWayland), and DISPLAY is not set. ") +
+        "no window: " + (XDisplayProbe.Problem() ?? "the display cannot be opened") + ". " +
         "Run with --headless to play without a window, or under a virtual display: " +
         "xvfb-run -a -s \"-screen 0 1280x720x24\" followed by the same command.";
 

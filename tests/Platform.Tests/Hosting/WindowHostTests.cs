@@ -8,14 +8,15 @@ public sealed class WindowHostTests
     [Theory]
     [InlineData(null, "DISPLAY is not set")]
     [InlineData("wayland-0", "X11")]
-    public void Run_WithoutAnXDisplay_ReturnsAtOnceAndSaysHowToRunInstead(string? wayland, string reason)
+    [InlineData(null, "':987' cannot be opened", ":987")]
+    public void Run_WithoutAnXDisplay_ReturnsAtOnceAndSaysHowToRunInstead(string? wayland, string reason, string? displayName = null)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var previousWayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         using var log = new CapturedLog();
         try
         {
-            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("DISPLAY", displayName);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
 
             var exit = new WindowHost().Run();
