@@ -24,7 +24,15 @@ public static class AdServerApp
             Args = args,
             ContentRootPath = AppContext.BaseDirectory,
         });
-        var settings = builder.Configuration.GetSection("AdServer").Get<AdServerSettings>() ?? new AdServerSettings();
+        AdServerSettings settings;
+        try { settings = builder.Configuration.GetSection("AdServer").Get<AdServerSettings>() ?? new AdServerSettings(); }
+        catch (InvalidOperationException e)
+        {
+            // The binder names the setting and the value it could not convert.
+            throw new AdServerSetupException("a setting has a value of the wrong kind: " + (e.InnerException?.Message ?? e.Message));
+        }
+        if (settings.Port is < 0 or > 65535)
+            throw new AdServerSetupException("--AdServer:Port must be from 1 to 65535 (or 0 for any free port), not " + settings.Port);
         if (builder.Configuration.GetSection("Kestrel:Endpoints").Exists())
             throw new AdServerSetupException("Kestrel endpoints are not taken: give the address with --urls");
         builder.WebHost.UseUrls(LoopbackBinding.Resolve(builder.Configuration["urls"], settings.Port));
@@ -43,11 +51,12 @@ public static class AdServerApp
         if (!Directory.Exists(dataFolder)) throw new AdServerSetupException("data folder not found: " + dataFolder);
 
         var app = builder.Build();
+        app.Use(RequestGuard.InvokeAsync);
         app.Use(DotSegmentGuard.InvokeAsync);
         app.MapPost(ConfigPath, new ConfigEndpoint(settings.AppId, configFile).HandleAsync);
-        app.MapGet(PicturePrefix + "/{name}", new PictureEndpoint(Path.Combine(dataFolder, "pictures")).Handle);
-        var catalogue = Path.Combine(dataFolder, "moregames.xml");
-        app.MapGet(CataloguePath, () => File.Exists(catalogue)
+        app.MapGet(PicturePrefix + "/{name}", new PictureEndpoint(new DataFolder(Path.Combine(dataFolder, "pictures"))).Handle);
+        var data = new DataFolder(dataFolder);
+        app.MapGet(CataloguePath, () => data.Find("moregames.xml") is { } catalogue
             ? Results.File(catalogue, "application/xml; charset=utf-8")
             : Results.NotFound());
         return app;

@@ -4,10 +4,11 @@ namespace RailDuel.AdServer;
 
 /// <summary>
 /// Serves the promotion pictures of one folder. Only a plain file name (letters, digits, "_" and "-", then an image
-/// extension) is looked up, so no name can reach outside the folder; the type sent comes from the file's first bytes,
-/// so a file that is not a picture is never served.
+/// extension) is looked up, and only a file whose real path is inside the folder is served (<see cref="DataFolder"/>),
+/// so no name or link can reach outside it; the type sent comes from the file's first bytes, so a file that is not a
+/// picture is never served.
 /// </summary>
-internal sealed partial class PictureEndpoint(string folder)
+internal sealed partial class PictureEndpoint(DataFolder folder)
 {
     private static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
     private static readonly byte[] JpegSignature = [0xFF, 0xD8, 0xFF];
@@ -15,8 +16,7 @@ internal sealed partial class PictureEndpoint(string folder)
     public IResult Handle(string name)
     {
         if (!SafeName().IsMatch(name)) return Results.NotFound();
-        var path = Path.Combine(folder, name);
-        if (!File.Exists(path)) return Results.NotFound();
+        if (folder.Find(name) is not { } path) return Results.NotFound();
         var contentType = SniffImageType(path);
         return contentType == null ? Results.NotFound() : Results.File(path, contentType);
     }

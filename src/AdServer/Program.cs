@@ -3,7 +3,14 @@ using RailDuel.AdServer;
 try
 {
     await using var app = AdServerApp.Build(args);
-    await app.RunAsync();
+    try { await app.StartAsync(); }
+    catch (IOException exception)
+    {
+        // Kestrel's words for a port in use or an address that cannot be bound.
+        Console.Error.WriteLine("ad server: cannot listen: " + exception.Message);
+        return 2;
+    }
+    await app.WaitForShutdownAsync();
     return 0;
 }
 catch (AdServerSetupException exception)

@@ -15,8 +15,10 @@ public sealed class MoreGameListTests : PromoTest
 
         string[] games = ["citycoachdriver", "cargotruckhill", "metrotrainsim", "harbourcranecrew"];
         Assert.True(List.isMoreGameReady);
-        Assert.Equal(512, PictureOf(List.featureSprite!)!.Width); // cargotruckhillfeature.jpg, the first address
-        Assert.Equal(384, PictureOf(List.exitSprite!)!.Height); // citycoachdriverexitpic.jpg
+        // The first addresses: cargotruckhillfeature.jpg and citycoachdriverexitpic.jpg.
+        Assert.NotNull(PictureOf(List.featureSprite!));
+        Assert.Contains(LogLines.Lines, l => l.StartsWith("promo: picture from ", StringComparison.Ordinal) && l.Contains("cargotruckhillfeature.jpg "));
+        Assert.Contains(LogLines.Lines, l => l.StartsWith("promo: picture from ", StringComparison.Ordinal) && l.Contains("citycoachdriverexitpic.jpg "));
         Assert.Equal([StorePage("cargotruckhill")], Tap(List.featureSprite!));
         Assert.Equal([StorePage("citycoachdriver")], Tap(List.exitSprite!));
         for (var i = 0; i < games.Length; i++)

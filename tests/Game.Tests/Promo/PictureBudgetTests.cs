@@ -25,15 +25,16 @@ public sealed class PictureBudgetTests : PromoTest
         Launch(ConfigWith("bigexit", "bigfeature", "metrotrainsim", games));
         RunUntilListBuilt();
 
-        // An icon is 164 square, a slot of exit page 2 180 square, the small banner 360x112; all may show game i.
+        // Game i may show on its icon, its slot of exit page 2 and the small banner: it is kept at the largest of them
+        // (the headless screen is the reference canvas, one pixel a unit).
         for (var i = 0; i < ListedGames; i++)
         {
-            var picture = List.moreGamesTextues[i]!.texture!;
-            var expected = i < 4 ? (360, 180) : i < 6 ? (360, 164) : (360, 112);
-            Assert.Equal(expected, (picture.Width, picture.Height));
+            Image?[] slots = [i < List.moreGameIcons.Count ? List.moreGameIcons[i] : null, i < 4 ? List.exitPics[i] : null, Small.adPic];
+            Assert.Equal(Largest(slots), SizeOf(List.moreGamesTextues[i]!.texture!));
         }
-        Assert.Equal((560, 280), (List.featureTexture!.texture!.Width, List.featureTexture.texture.Height));
-        Assert.Equal((576, 432), (List.exitTexture!.texture!.Width, List.exitTexture.texture.Height));
+        Assert.True(List.moreGamesTextues[6]!.texture!.Height < List.moreGamesTextues[0]!.texture!.Height);
+        Assert.Equal(Largest(List.featureSprite), SizeOf(List.featureTexture!.texture!));
+        Assert.Equal(Largest(List.exitSprite), SizeOf(List.exitTexture!.texture!));
         long held = 0;
         foreach (var holder in List.moreGamesTextues.Append(List.featureTexture).Append(List.exitTexture))
             held += (long)holder!.texture!.Width * holder.texture.Height * 4;
@@ -42,13 +43,22 @@ public sealed class PictureBudgetTests : PromoTest
         Assert.True(held < 4 * 1024 * 1024, held + " bytes held, where every picture decoded whole would hold 224 MiB");
     }
 
+    private static (int, int) SizeOf(Texture picture) => (picture.Width, picture.Height);
+
+    private static (int, int) Largest(params Image?[] slots)
+    {
+        var sizes = slots.Where(s => s is not null).Select(s => s!.GetComponent<RectTransform>()!.SizeDelta).ToArray();
+        return ((int)MathF.Ceiling(sizes.Max(s => s.X)), (int)MathF.Ceiling(sizes.Max(s => s.Y)));
+    }
+
     [Fact]
     public void PicturesBeyondTheBudget_AreNotDecoded_AndTheOnesBeforeThemStay()
     {
         var games = ServeLargePictures();
-        // Room for the feature and exit pictures and two banner-sized list pictures, nothing more.
-        PromoPicture.Reset((560 * 280 + 576 * 432 + 2 * 360 * 180) * 4L);
         Launch(ConfigWith("bigexit", "bigfeature", "nosuchgame", games));
+        // The list starts two seconds in: from then on there is room for its first two pictures, nothing more.
+        var (lw, lh) = Largest(List.moreGameIcons[0], List.exitPics[0], Small.adPic);
+        PromoPicture.Reset(2L * lw * lh * 4);
         RunUntilListBuilt();
 
         Assert.NotNull(List.moreGamesTextues[0]!.texture);
