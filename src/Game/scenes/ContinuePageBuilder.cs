@@ -10,7 +10,8 @@ internal static class ContinuePageBuilder
         var canvas = UiKit.Canvas("ContinueCanvas", sortOrder: 10);
         var controller = canvas.AddComponent<ContinuGame>();
 
-        var page = UiKit.Panel(canvas, "ContinuePage", Anchors.Center, Vector2.Zero, new Vector2(1280, 720), new Color(0, 0, 0, 160));
+        // Square corners: the dimming covers the whole window, corners included.
+        var page = UiKit.Panel(canvas, "ContinuePage", Anchors.Center, Vector2.Zero, new Vector2(1280, 720), new Color(0, 0, 0, 160), roundness: 0f);
         page.GetComponent<RectTransform>()!.Stretch();
         var card = UiKit.Panel(page, "Card", Anchors.Center, Vector2.Zero, new Vector2(640, 360), new Color(28, 32, 44, 245));
         UiKit.Label(card, "Title", "Coupling broken!", 48, Anchors.Top, new Vector2(0, 36), new Vector2(600, 64), new Color(255, 200, 80));

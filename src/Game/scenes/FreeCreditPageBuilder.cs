@@ -21,9 +21,8 @@ internal static class FreeCreditPageBuilder
         credit.subscribeYT.OnClick.AddListener(credit.OnYoutubeSubscribeBy);
         credit.signInG = Offer(card, "SignInGoogleButton", "Sign in to game services", "+250", 1, FrontendStyle.Positive);
         credit.signInG.OnClick.AddListener(SignIn);
-        credit.signInF = Offer(card, "SignInSocialButton", "Sign in with your social account", "", 2, FrontendStyle.Secondary);
-        credit.signInF.OnClick.AddListener(SignInSocial);
-        credit.watchBtn = Offer(card, "WatchVideoButton", "Watch a channel video (20 s)", "+50", 3, FrontendStyle.Primary);
+        // No social network signs in on the desktop, so its offer is not shown (a button that did nothing would be).
+        credit.watchBtn = Offer(card, "WatchVideoButton", "Watch a channel video (20 s)", "+50", 2, FrontendStyle.Primary);
         credit.watchBtn.OnClick.AddListener(credit.WatchYouTubeVideo);
 
         var close = UiKit.Button(card, "CloseButton", "X", Anchors.TopRight, new Vector2(-16, 16), new Vector2(64, 64), FrontendStyle.Quiet, 34);
@@ -49,10 +48,5 @@ internal static class FreeCreditPageBuilder
     private static void SignIn()
     {
         if (JAllCalls.instance.IsLive()) JAllCalls.instance.SignInGoogle();
-    }
-
-    private static void SignInSocial()
-    {
-        if (JAllCalls.instance.IsLive()) JAllCalls.instance.SignInFacebook();
     }
 }

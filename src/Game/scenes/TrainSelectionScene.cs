@@ -133,10 +133,10 @@ internal static class TrainSelectionScene
         NumberText.Of(design.Cars),
     ];
 
-    /// <summary>The coin balance, on a canvas of its own so it stays in view over the store.</summary>
+    /// <summary>The coin balance, on a canvas of its own over the showroom; the store and pop-ups dim it with the rest.</summary>
     private static void CoinBar(TrainSelection showroom)
     {
-        var canvas = UiKit.Canvas("CoinCanvas", sortOrder: 30);
+        var canvas = UiKit.Canvas("CoinCanvas", sortOrder: 10);
         var bar = UiKit.Panel(canvas, "CoinBar", Anchors.TopRight, new Vector2(-24, 24), new Vector2(260, 64), Card, roundness: 0.5f);
         UiKit.Coin(bar, "Coin", Anchors.Left, new Vector2(10, 0), 46);
         showroom.totalCash = UiKit.Label(bar, "TotalCash", "0", 32, Anchors.Left, new Vector2(66, 0), new Vector2(130, 56), Gold, TextAlign.Left);

@@ -2,6 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using RailDuel.Platform.Hosting;
 using RailDuel.Platform.Services;
+using RailDuel.Platform.Services.Toasts;
 using RailDuel.Platform.Tests.Support;
 
 namespace RailDuel.Platform.Tests.Services;
@@ -85,6 +86,37 @@ public sealed class DesktopUrlOpenerTests
         finally
         {
             folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void ALinkThatCannotOpen_IsToldToThePlayer_WithoutAHandler_AndWhenTheHandlerGivesUp()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var log = new CapturedLog();
+        Engine.Reset();
+        var toasts = new RecordingToaster();
+        Toaster.Current = toasts;
+        var folder = Directory.CreateTempSubdirectory("url-handler-");
+        try
+        {
+            // As xdg-open answers when no browser is installed.
+            var handler = Path.Combine(folder.FullName, "xdg-open");
+            File.WriteAllText(handler, "#!/bin/sh\nexit 3\n");
+            File.SetUnixFileMode(handler, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+
+            Assert.False(Opener(null).Open("https://example.com/terms"));
+            Assert.True(new DesktopUrlOpener(handler, Process.Start).Open("https://example.com/privacy"));
+            var host = new HeadlessHost();
+            Assert.True(host.RunUntil(() => toasts.Shown.Count == 2, 10f));
+
+            Assert.All(toasts.Shown, t => Assert.Equal(DesktopUrlOpener.CannotOpenMessage, t.Text));
+            Assert.Contains(log.Lines.Errors, e => e.Contains("could not open https://example.com/privacy (exit code 3)"));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+            Engine.Reset();
         }
     }
 
