@@ -80,12 +80,12 @@ internal static class LevelSelectionPageBuilder
         progress.currentLevel = level;
         progress.earnedStar = RatingPictures.Earned;
         progress.missedStar = RatingPictures.Missed;
-        var row = UiKit.Node(card, "StarRow", Anchors.Top, new Vector2(0, 140), new Vector2(140, 40));
+        var row = UiKit.Node(card, "StarRow", Anchors.Top, new Vector2(0, 136), new Vector2(140, 38));
         progress.starRow = row;
         progress.stars = new Image[DriveRating.MaxStars];
         for (var i = 0; i < progress.stars.Length; i++)
         {
-            progress.stars[i] = UiKit.Picture(row, "Star" + (i + 1), Anchors.Center, new Vector2((i - 1) * 44f, 0), new Vector2(40, 40), RatingPictures.Missed);
+            progress.stars[i] = UiKit.Picture(row, "Star" + (i + 1), Anchors.Center, new Vector2((i - 1) * 42f, 0), new Vector2(38, 38), RatingPictures.Missed);
             progress.stars[i].RaycastTarget = false;
         }
         var mark = UiKit.Picture(card, "CompletedMark", Anchors.TopRight, new Vector2(8, -8), new Vector2(44, 44), RatingPictures.Completed);
