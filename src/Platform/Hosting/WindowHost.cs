@@ -66,6 +66,9 @@ public sealed class WindowHost
             return WindowExit.NoDisplay;
         }
         RaylibLog.Install(onMainThread: true);
+        SoftwareRasteriser.ChooseThreads();
+        // The glyphs are rasterised on a worker while the window and its GL context open.
+        var fontPixels = Task.Run(() => GameFont.Rasterise(Assets.PathOf(GameFont.AssetPath)));
         var flags = ConfigFlags.ResizableWindow;
         if (Options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
@@ -73,23 +76,24 @@ public sealed class WindowHost
         if (!Raylib.IsWindowReady())
         {
             Log.Error("the window could not be opened");
+            GameFont.Discard(fontPixels.Result);
             return WindowExit.WindowFailed;
         }
         // After InitWindow, or raylib keeps Escape as its quit key; Escape is the game's back key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
-        try { return RunOpenWindow(); }
+        try { return RunOpenWindow(fontPixels.Result); }
         finally { Raylib.CloseWindow(); }
     }
 
-    private WindowExit RunOpenWindow()
+    private WindowExit RunOpenWindow(GameFont.Pixels? fontPixels)
     {
         using var raylibInput = new RaylibInput();
         Input.Input.AddSource(raylibInput);
         Input.Input.AddSource(Injected);
         var audio = RaylibAudioOutput.TryOpen();
         AudioOutput.Current = audio;
-        using var font = GameFont.Load(Assets.PathOf(GameFont.AssetPath));
+        using var font = GameFont.Upload(fontPixels);
         using var flat = new FlatShader();
         using var draw = new RaylibDraw2D(font, flat);
         using var world = new WorldRenderer(flat);

@@ -5,8 +5,8 @@ namespace RailDuel.Platform.Rendering;
 
 /// <summary>
 /// The game's TTF, rasterised once into an atlas that also carries a white block: raylib draws its shapes from
-/// that block, so shapes and text share one texture and the batch is not flushed between them. Main thread, with
-/// a window open. Falls back to raylib's built-in font (ASCII only) when the file cannot be loaded.
+/// that block, so shapes and text share one texture and the batch is not flushed between them. Rasterised on any
+/// thread, uploaded on the main thread with a window open. Falls back to raylib's built-in font (ASCII only) when the file cannot be loaded.
 /// </summary>
 internal sealed unsafe class GameFont : IDisposable
 {
@@ -38,14 +38,18 @@ internal sealed unsafe class GameFont : IDisposable
     /// <summary>Atlas pixels that are pure white, for drawing shapes; null with the fallback font.</summary>
     internal Rectangle? WhiteRect { get; }
 
-    internal static GameFont Load(string path)
+    /// <summary>
+    /// Rasterises the glyphs and lays out the atlas on the CPU; any thread, no window needed, so the window host
+    /// runs it while the window opens. Null when the file cannot be read or is not a usable TTF (logged).
+    /// </summary>
+    internal static Pixels? Rasterise(string path)
     {
         byte[] file;
         try { file = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"font '{path}' could not be read; using the built-in font", e);
-            return Fallback();
+            return null;
         }
 
         var codePoints = CodePoints;
@@ -58,7 +62,7 @@ internal sealed unsafe class GameFont : IDisposable
         if (glyphs is null)
         {
             Log.Error($"font '{path}' is not a usable TTF; using the built-in font");
-            return Fallback();
+            return null;
         }
 
         Rectangle* recs = null;
@@ -67,6 +71,14 @@ internal sealed unsafe class GameFont : IDisposable
         var glyphRows = atlas.Height;
         Raylib.ImageResizeCanvas(ref atlas, atlas.Width, glyphRows + WhiteBlockSize, 0, 0, new Raylib_cs.Color(255, 255, 255, 0));
         Raylib.ImageDrawRectangle(ref atlas, 0, glyphRows, WhiteBlockSize, WhiteBlockSize, Raylib_cs.Color.White);
+        return new Pixels(atlas, glyphs, recs, glyphRows);
+    }
+
+    /// <summary>Uploads a rasterised atlas (the built-in font when there is none). Main thread, with a window open.</summary>
+    internal static GameFont Upload(Pixels? pixels)
+    {
+        if (pixels is not { } p) return Fallback();
+        var atlas = p.Atlas;
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
         Raylib.GenTextureMipmaps(ref texture);
@@ -75,16 +87,34 @@ internal sealed unsafe class GameFont : IDisposable
         var font = new Font
         {
             BaseSize = AtlasPixelSize,
-            GlyphCount = codePoints.Length,
+            GlyphCount = CodePoints.Length,
             GlyphPadding = GlyphPadding,
             Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
+            Recs = p.Recs,
+            Glyphs = p.Glyphs,
         };
         // The inner pixels of the block, so filtering never reaches the transparent neighbours.
         var inset = WhiteBlockSize / 4f;
-        var white = new Rectangle(inset, glyphRows + inset, WhiteBlockSize - 2 * inset, WhiteBlockSize - 2 * inset);
+        var white = new Rectangle(inset, p.GlyphRows + inset, WhiteBlockSize - 2 * inset, WhiteBlockSize - 2 * inset);
         return new GameFont(font, owned: true, white);
+    }
+
+    /// <summary>Frees a rasterised atlas that will not be uploaded.</summary>
+    internal static void Discard(Pixels? pixels)
+    {
+        if (pixels is not { } p) return;
+        Raylib.UnloadImage(p.Atlas);
+        Raylib.UnloadFontData(p.Glyphs, CodePoints.Length);
+        Raylib.MemFree(p.Recs);
+    }
+
+    /// <summary>The atlas image and glyph data of <see cref="Rasterise"/>, owned by raylib until uploaded.</summary>
+    internal readonly struct Pixels(Image atlas, GlyphInfo* glyphs, Rectangle* recs, int glyphRows)
+    {
+        public Image Atlas { get; } = atlas;
+        public GlyphInfo* Glyphs { get; } = glyphs;
+        public Rectangle* Recs { get; } = recs;
+        public int GlyphRows { get; } = glyphRows;
     }
 
     public void Dispose()

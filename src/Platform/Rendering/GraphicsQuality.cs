@@ -26,7 +26,9 @@ public static class GraphicsQuality
     };
 
     /// <summary>Factor on the vertices a cell of static scenery may draw at each distance.</summary>
-    internal static float DetailBudgetScale => Level switch
+    internal static float DetailBudgetScale => BudgetScaleOf(Level);
+
+    internal static float BudgetScaleOf(GraphicsQualityLevel level) => level switch
     {
         GraphicsQualityLevel.Low => 0.5f,
         GraphicsQualityLevel.High => 2.5f,

@@ -5,8 +5,8 @@ namespace RailDuel.Platform.Rendering;
 
 /// <summary>
 /// One cell of merged static scenery: its members, a bounding sphere and, per detail level, the merged vertices in
-/// parts of at most 65535 vertices (16-bit indices). A level is merged on the CPU when it is first asked for, so a
-/// load merges only what the first frames show; a part is uploaded when first drawn.
+/// parts of at most 65535 vertices (16-bit indices). A level is merged on the CPU when it is first asked for (the
+/// stretch asks for every level on a worker as soon as it is cut into cells); a part is uploaded when first drawn.
 /// </summary>
 internal sealed class StaticChunk
 {
@@ -35,10 +35,18 @@ internal sealed class StaticChunk
     internal int MemberCount => _members.Length;
 
     /// <summary>The parts to draw at a detail level (0 finest) at the quality in force, merged at the first call.</summary>
-    internal StaticMeshPart[] PartsAt(int level)
+    internal StaticMeshPart[] PartsAt(int level) => PartsAt(level, GraphicsQuality.Level);
+
+    /// <summary>
+    /// The parts at a detail level and quality, merged at the first call; any thread. When two threads merge the
+    /// same level at once, the first one stored wins and both return it, so one part is ever uploaded.
+    /// </summary>
+    internal StaticMeshPart[] PartsAt(int level, GraphicsQualityLevel quality)
     {
-        var quality = (int)GraphicsQuality.Level;
-        return _levels[quality, level] ??= StaticSceneryBaker.Merge(_members, level, GraphicsQuality.DetailBudgetScale);
+        ref var slot = ref _levels[(int)quality, level];
+        if (Volatile.Read(ref slot) is { } parts) return parts;
+        var merged = StaticSceneryBaker.Merge(_members, level, GraphicsQuality.BudgetScaleOf(quality));
+        return Interlocked.CompareExchange(ref slot, merged, null) ?? merged;
     }
 
     internal void ReleaseGpu()

@@ -6,28 +6,74 @@ namespace RailDuel.Platform.Rendering;
 /// Marks a stretch of static scenery: when it is first drawn (or its cells first asked for) while active, every
 /// enabled <see cref="MeshRenderer"/> marked <see cref="MeshRenderer.IsStatic"/> on an active object below it (down to
 /// any nested stretch) is merged into a few meshes per square cell of <see cref="CellSize"/> metres, each in four
-/// detail levels for distance, and drawn as those meshes instead of one instance each. Merged renderers are frozen
-/// as they were: they must not move, change colour or go away while the stretch lives; renderers added later are
-/// drawn one by one as usual. A stretch that is never active (a level not played) is never merged.
+/// detail levels for distance, and drawn as those meshes instead of one instance each. The merge runs on a worker;
+/// until it is done the renderers are drawn one by one as before, so the frame that shows a new level does not wait
+/// for it. Merged renderers are frozen as they were: they must not move, change colour or go away while the stretch
+/// lives; renderers added later are drawn one by one as usual. A stretch never active (a level not played) is never
+/// merged.
 /// </summary>
 public sealed class StaticScenery : Behaviour
 {
+    private List<MeshRenderer>? _members;
+    private Task<StaticChunk[]>? _merging;
     private StaticChunk[]? _chunks;
 
     /// <summary>Side of the square cells the stretch is cut into, in metres; each cell is culled and detailed as one.</summary>
     public float CellSize { get; set; } = 30f;
 
-    /// <summary>Renderers merged into the stretch's cells (0 until it is first drawn).</summary>
+    /// <summary>Renderers merged into the stretch's cells (0 until the merge is done).</summary>
     public int MergedCount { get; private set; }
 
-    /// <summary>The merged cells; merged at the first call while active, empty before that.</summary>
-    internal IReadOnlyList<StaticChunk> Chunks => _chunks ?? (IsActiveAndEnabled ? Merge() : []);
-
-    private StaticChunk[] Merge()
+    /// <summary>The merged cells, waiting for the merge (started here if need be); empty while the stretch is not active.</summary>
+    internal IReadOnlyList<StaticChunk> Chunks
     {
-        _chunks = StaticSceneryBaker.Bake(this);
-        MergedCount = _chunks.Sum(c => c.MemberCount);
-        return _chunks;
+        get
+        {
+            if (_chunks is null && StartMerging() is { } merging) ((IAsyncResult)merging).AsyncWaitHandle.WaitOne();
+            return ReadyChunks;
+        }
+    }
+
+    /// <summary>The merged cells once the merge is done, else none (the renderers still draw themselves); main thread.</summary>
+    internal IReadOnlyList<StaticChunk> ReadyChunks
+    {
+        get
+        {
+            if (_chunks is not null) return _chunks;
+            if (StartMerging() is not { IsCompleted: true } merging) return [];
+            if (!merging.IsCompletedSuccessfully)
+            {
+                Log.Error($"merging the static scenery of '{GameObject.Name}' failed; its renderers draw one by one", merging.Exception!);
+                _chunks = [];
+                return _chunks;
+            }
+            _chunks = merging.Result;
+            StaticSceneryBaker.Install(_members!, this);
+            MergedCount = _members!.Count;
+            _members = null;
+            return _chunks;
+        }
+    }
+
+    /// <summary>
+    /// Collects the members here (the scene graph is the main thread's) and cuts and merges them on a worker, every
+    /// level at the quality in force, so later frames, as cells change level, find them ready and allocate nothing.
+    /// </summary>
+    private Task<StaticChunk[]>? StartMerging()
+    {
+        if (_merging is not null || !IsActiveAndEnabled) return _merging;
+        var (renderers, members) = StaticSceneryBaker.Collect(this);
+        _members = renderers;
+        var cellSize = CellSize;
+        var quality = GraphicsQuality.Level;
+        _merging = Task.Run(() =>
+        {
+            var chunks = StaticSceneryBaker.Cut(members, cellSize);
+            foreach (var chunk in chunks)
+                for (var level = 0; level < StaticSceneryBaker.LevelStartDistances.Length; level++) chunk.PartsAt(level, quality);
+            return chunks;
+        });
+        return _merging;
     }
 
     protected internal override void OnEnable() => StaticSceneryList.Add(this);

@@ -40,15 +40,13 @@ internal static class StaticSceneryBaker
     }
 
     /// <summary>
-    /// Takes the stretch's static renderers out of the render list and sorts them into cells by their centres; a
-    /// member larger than a cell (a rail along the whole line, a road, a hill) gets a chunk of its own, so it does
-    /// not make its cell's bounds, and with them its detail and culling, those of the whole line.
+    /// Sorts members into cells by their centres; a member larger than a cell (a rail along the whole line, a road,
+    /// a hill) gets a chunk of its own, so it does not make its cell's bounds, and with them its detail and culling,
+    /// those of the whole line. Any thread.
     /// </summary>
-    internal static StaticChunk[] Bake(StaticScenery root)
+    internal static StaticChunk[] Cut(List<StaticMember> members, float cellSize)
     {
-        var members = new List<StaticMember>();
-        Collect(root.GameObject, root, members);
-        var cellSize = MathF.Max(root.CellSize, 1f);
+        cellSize = MathF.Max(cellSize, 1f);
         var cells = new Dictionary<(int X, int Z), List<StaticMember>>();
         var chunks = new List<StaticChunk>();
         foreach (var m in members)
@@ -64,6 +62,16 @@ internal static class StaticSceneryBaker
         }
         foreach (var cell in cells.Values) chunks.Add(new StaticChunk(ThickestGroupsFirst(cell)));
         return [.. chunks];
+    }
+
+    /// <summary>Hands the merged renderers to the stretch: they leave the render list for good. Main thread.</summary>
+    internal static void Install(List<MeshRenderer> renderers, StaticScenery root)
+    {
+        foreach (var renderer in renderers)
+        {
+            renderer.MergedInto = root;
+            RenderList.Remove(renderer);
+        }
     }
 
     /// <summary>
@@ -127,10 +135,19 @@ internal static class StaticSceneryBaker
     private static PrimitiveGeometry GeometryAt(in StaticMember m, float distance) =>
         PrimitiveMeshes.Geometry(m.Shape, PrimitiveMeshes.LevelFor(m.Shape, m.RoundRadius * ReferenceFocal / distance));
 
-    /// <summary>Enabled static renderers on active objects, opaque only; a nested stretch merges its own.</summary>
-    private static void Collect(GameObject go, StaticScenery root, List<StaticMember> members) => Collect(go, root, members, new Dictionary<Transform, int>());
+    /// <summary>
+    /// The stretch's enabled static renderers on active objects, opaque only and not merged already, with what the
+    /// merge needs of each; a nested stretch merges its own. Main thread.
+    /// </summary>
+    internal static (List<MeshRenderer> Renderers, List<StaticMember> Members) Collect(StaticScenery root)
+    {
+        var renderers = new List<MeshRenderer>();
+        var members = new List<StaticMember>();
+        Collect(root.GameObject, root, renderers, members, []);
+        return (renderers, members);
+    }
 
-    private static void Collect(GameObject go, StaticScenery root, List<StaticMember> members, Dictionary<Transform, int> groups)
+    private static void Collect(GameObject go, StaticScenery root, List<MeshRenderer> renderers, List<StaticMember> members, Dictionary<Transform, int> groups)
     {
         if (!go.ActiveInHierarchy) return;
         var components = go.Components;
@@ -142,15 +159,14 @@ internal static class StaticSceneryBaker
         {
             if (components[c] is not MeshRenderer { IsStatic: true, Enabled: true, IsDestroyed: false } renderer) continue;
             if (renderer.Color.A < 255 || renderer.MergedInto is not null) continue;
-            renderer.MergedInto = root;
-            RenderList.Remove(renderer);
             // Parts of one object (a tree, a house) share their parent.
             var parent = go.Transform.Parent ?? go.Transform;
             if (!groups.TryGetValue(parent, out var group)) groups[parent] = group = groups.Count;
+            renderers.Add(renderer);
             members.Add(new StaticMember(renderer.Shape, renderer.Transform.LocalToWorld, renderer.Color, group));
         }
         var children = go.Transform.Children;
-        for (var k = 0; k < children.Count; k++) Collect(children[k].GameObject, root, members, groups);
+        for (var k = 0; k < children.Count; k++) Collect(children[k].GameObject, root, renderers, members, groups);
     }
 
     /// <summary>Appends transformed primitives, starting a new part before one would pass 65535 vertices.</summary>

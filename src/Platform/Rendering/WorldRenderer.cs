@@ -156,7 +156,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var stretches = StaticSceneryList.Active;
         for (var s = 0; s < stretches.Count; s++)
         {
-            var chunks = stretches[s].Chunks;
+            var chunks = stretches[s].ReadyChunks;
             for (var c = 0; c < chunks.Count; c++)
             {
                 var chunk = chunks[c];

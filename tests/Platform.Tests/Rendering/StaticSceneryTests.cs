@@ -56,6 +56,23 @@ public sealed class StaticSceneryTests : EngineTest
     }
 
     [Fact]
+    public void TheFrameDoesNotWaitForTheMerge_TheRenderersDrawThemselvesUntilItIsDone()
+    {
+        var stretch = new GameObject("stretch");
+        var scenery = stretch.AddComponent<StaticScenery>();
+        var renderers = Enumerable.Range(0, 3000)
+            .Select(i => Prim("tree", stretch, PrimitiveShape.Sphere, new Vector3(i % 50, 0, i / 50 * 3f), Vector3.One, Color.Green)).ToList();
+
+        Assert.Empty(scenery.ReadyChunks);
+        Assert.Equal(renderers, RenderList.InDrawOrder());
+
+        Assert.NotEmpty(scenery.Chunks);
+        Assert.Same(scenery.Chunks, scenery.ReadyChunks);
+        Assert.Empty(RenderList.InDrawOrder());
+        Assert.Equal(3000, scenery.MergedCount);
+    }
+
+    [Fact]
     public void AStretchBuiltSwitchedOff_MergesNothingUntilItIsFirstSwitchedOn()
     {
         LoadScene("level", () =>
