@@ -7,6 +7,7 @@ using RailDuel.Platform.Core;
 using RailDuel.Platform.Hosting;
 using RailDuel.Platform.Rendering;
 using RailDuel.Platform.Scenes;
+using RailDuel.Platform.Services.Toasts;
 using RailDuel.Platform.Services.Ads;
 using RailDuel.Platform.Storage;
 using RailDuel.Platform.UI;
@@ -44,6 +45,8 @@ internal static class GameStart
         SceneManager.SceneLoaded += ReportScene;
         if (options.AdServer is { } adServer) JAds.UseAdServer(adServer);
         JAdController.ConfigurationChosen += ReportConfiguration;
+        ProfileStore.SaveFailed += TellSaveFailed;
+        ProfileStore.SaveRecovered += TellSaveRecovered;
         BackKey.TopChanged += ReportOverlay;
         UiFocus.FocusChanged += ReportFocus;
 
@@ -54,6 +57,35 @@ internal static class GameStart
         // A level or train on the command line skips the front end and drives at once.
         if (options.Level is not null || options.Train is not null) SplashLoader.directScene = SceneNames.InGame;
         SceneManager.LoadScene(SceneNames.Splash);
+    }
+
+    /// <summary>
+    /// The last save of the run: <paramref name="exitCode"/>, or 1 with one line when the profile could not be saved,
+    /// so a script sees that progress was lost.
+    /// </summary>
+    public static int SaveAndExit(int exitCode)
+    {
+        if (ProfileStore.Save()) return exitCode;
+        Console.Error.WriteLine("RailDuel: progress could not be saved to " + ProfileStore.FilePath + " (see the log above)");
+        return exitCode == 0 ? 1 : exitCode;
+    }
+
+    private const string SaveFailedToast = "Progress could not be saved. The game keeps trying.";
+    private const double SaveFailedToastEverySeconds = 60;
+    private static double _saveFailedToastAt = double.NegativeInfinity;
+
+    /// <summary>On screen when saving starts to fail, and again every minute while it goes on failing.</summary>
+    private static void TellSaveFailed(string reason)
+    {
+        if (Time.UnscaledTime < _saveFailedToastAt + SaveFailedToastEverySeconds) return;
+        _saveFailedToastAt = Time.UnscaledTime;
+        Toaster.Current.Show(SaveFailedToast, ToastLength.Long);
+    }
+
+    private static void TellSaveRecovered()
+    {
+        _saveFailedToastAt = double.NegativeInfinity;
+        Toaster.Current.Show("Progress saved.", ToastLength.Short);
     }
 
     private static void ReportConfiguration(bool fromServer)

@@ -25,9 +25,8 @@ internal static class HeadlessRun
             bench?.Record(Stopwatch.GetElapsedTime(started).TotalMilliseconds, host.Loop.LastPhysicsSeconds * 1000.0,
                 host.Loop.LastPhysicsSteps, Time.DeltaTime);
         }
-        ProfileStore.Save();
         bench?.Print(Console.Out, withRealtimeFactor: true);
-        return host.Loop.HasFailed ? 1 : 0;
+        return GameStart.SaveAndExit(host.Loop.HasFailed ? 1 : 0);
     }
 
     /// <summary>Stops at the game-time limit; the real clock stops it too, so a run paused forever still ends.</summary>

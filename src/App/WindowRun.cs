@@ -28,17 +28,13 @@ internal static class WindowRun
         });
         if (options.Bot) Autopilot.Start(host.Injected);
         var exit = host.Run();
-        ProfileStore.Save();
         bench?.Print(Console.Out, withRealtimeFactor: false);
+        var code = exit is WindowExit.Stopped or WindowExit.Closed ? 0 : 1;
         if (options.Screenshot is not null && !host.ScreenshotSaved)
         {
             Console.Error.WriteLine("RailDuel: the screenshot could not be written to " + options.Screenshot);
-            return 1;
+            code = 1;
         }
-        return exit switch
-        {
-            WindowExit.Stopped or WindowExit.Closed => 0,
-            _ => 1,
-        };
+        return GameStart.SaveAndExit(code);
     }
 }

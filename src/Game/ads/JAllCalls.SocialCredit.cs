@@ -165,5 +165,5 @@ public sealed partial class JAllCalls
         if (GameManager.instance.IsLive()) GameManager.instance.CallBackOnYouTubeSubscripe();
     }
 
-    private static void AddCoins(int coins) => GameData.SetCoins(GameData.GetCoins() + coins);
+    private static void AddCoins(int coins) => GameData.AddCoins(coins);
 }

@@ -11,4 +11,13 @@ public sealed class GameData : Behaviour
 
     /// <summary>Stores the balance unchanged; no clamping.</summary>
     public static void SetCoins(int value) => ProfileStore.SetInt("totalMoney", value);
+
+    /// <summary>
+    /// Adds <paramref name="amount"/> to the balance, stopping at the integer's bounds: a balance near the top stays
+    /// at the top instead of wrapping round to a large debt.
+    /// </summary>
+    public static void AddCoins(int amount) => SetCoins(SaturatingAdd(GetCoins(), amount));
+
+    /// <summary><paramref name="a"/> + <paramref name="b"/>, held at <see cref="int.MinValue"/> and <see cref="int.MaxValue"/>.</summary>
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 }

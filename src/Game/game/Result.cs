@@ -107,7 +107,7 @@ public sealed class Result : Behaviour
         levelFailedPage?.SetActive(false);
         levelCompletePage?.SetActive(true);
         SetNumber(rewardTxt, reward);
-        GameData.SetCoins(GameData.GetCoins() + reward);
+        GameData.AddCoins(reward);
     }
 
     private void ShowFailedPage()

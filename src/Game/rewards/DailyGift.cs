@@ -47,7 +47,7 @@ public sealed class DailyGift : Behaviour
             Log.Error("daily gift: cannot hand out '" + reward.rewardAction + " " + reward.volume + "' of " + reward.prefValue + "; nothing given");
             return;
         }
-        ProfileStore.SetInt(reward.prefValue, ProfileStore.GetInt(reward.prefValue, 0) + amount * GameData.vipBonus);
+        ProfileStore.SetInt(reward.prefValue, GameData.SaturatingAdd(ProfileStore.GetInt(reward.prefValue, 0), amount * GameData.vipBonus));
         Log.Info("daily gift: " + amount + " added to " + reward.prefValue);
     }
 }

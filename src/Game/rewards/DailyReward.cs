@@ -80,7 +80,7 @@ public sealed class DailyReward : Behaviour
     {
         if (isClaimed) return;
         Claim();
-        GameData.SetCoins(GameData.GetCoins() + coins * GameData.vipBonus);
+        GameData.AddCoins(coins * GameData.vipBonus);
         RefreshMenu();
         Log.Info("daily reward: claimed " + coins + " coins");
     }

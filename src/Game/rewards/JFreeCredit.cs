@@ -89,7 +89,7 @@ public sealed class JFreeCredit : Behaviour
         nativeOutTime = Time.GameTime;
         JAllCalls.SetIsSubscribeChannelTo(ProfileText.True);
         Toast("You just rewarded 1,000 coins for subscribing our channel");
-        GameData.SetCoins(GameData.GetCoins() + 1000 * GameData.vipBonus);
+        GameData.AddCoins(1000 * GameData.vipBonus);
     }
 
     private void JudgeVideo(float away)
@@ -101,7 +101,7 @@ public sealed class JFreeCredit : Behaviour
         }
         nativeOutTime = Time.GameTime;
         Toast("You just rewarded 50 coins for subscribing our channel");
-        GameData.SetCoins(GameData.GetCoins() + 50 * GameData.vipBonus);
+        GameData.AddCoins(50 * GameData.vipBonus);
     }
 
     private static void Toast(string message)

@@ -41,7 +41,7 @@ public static class VideoRewards
         switch (code)
         {
             case VideoRewardCode.SmallCoins:
-                GameData.SetCoins(GameData.GetCoins() + SmallCoinReward);
+                GameData.AddCoins(SmallCoinReward);
                 if (JNotification.instance.IsLive()) JNotification.instance.ToastMessage(SmallCoinToast);
                 UiManager.videoRewardType = VideoRewardCode.None;
                 if (showroom.IsLive()) showroom.UpdateCurrency();
@@ -56,7 +56,7 @@ public static class VideoRewards
                 // The store's offer is paid only while its screen is there to show it.
                 if (showroom.IsLive())
                 {
-                    GameData.SetCoins(GameData.GetCoins() + StoreCoinReward);
+                    GameData.AddCoins(StoreCoinReward);
                     showroom.UpdateCurrency();
                 }
                 UiManager.videoRewardType = VideoRewardCode.None;

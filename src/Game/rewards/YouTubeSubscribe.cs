@@ -22,7 +22,7 @@ public sealed class YouTubeSubscribe : Behaviour
     public void AddCoins()
     {
         if (ProfileText.IsFlagSet(CoinsAssignedKey)) return;
-        GameData.SetCoins(GameData.GetCoins() + 1000);
+        GameData.AddCoins(1000);
         ProfileText.SetFlag(CoinsAssignedKey);
         if (JAllCalls.instance.IsLive()) JAllCalls.instance.ToastMessage("Congratulations, 1000 coins Successfully added");
         var showroom = TrainSelection._instance;

@@ -5,7 +5,8 @@ namespace RailDuel.Platform.Storage;
 
 /// <summary>
 /// The profile's file format: a JSON object with "version", an "ints" map of 32-bit integers and a "strings" map of
-/// texts. Anything else, or a value of the wrong kind, makes the whole file damaged.
+/// texts, written compactly with only the escapes JSON needs. A file of another shape is damaged as a whole; one entry
+/// of the wrong kind (a number beyond 32 bits, a text among the integers) is dropped and the rest kept.
 /// </summary>
 internal sealed class ProfileFile
 {
@@ -14,7 +15,12 @@ internal sealed class ProfileFile
     private readonly ArrayBufferWriter<byte> _buffer = new();
     private readonly Utf8JsonWriter _writer;
 
-    public ProfileFile() => _writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+    public ProfileFile() => _writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions
+    {
+        // Texts stay as they were read (no \uXXXX for every letter beyond ASCII), so a file the game read is not
+        // rewritten several times larger.
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    });
 
     /// <summary>The file content for these maps; valid until the next call.</summary>
     public ReadOnlySpan<byte> Serialize(Dictionary<string, int> ints, Dictionary<string, string> strings)
@@ -36,20 +42,21 @@ internal sealed class ProfileFile
 
     /// <summary>
     /// Fills the (empty) maps from <paramref name="content"/>; on failure returns the reason and leaves the maps
-    /// empty.
+    /// empty. Entries of the wrong kind are left out and described in <paramref name="dropped"/>.
     /// </summary>
-    public static string? Parse(ReadOnlyMemory<byte> content, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    public static string? Parse(ReadOnlyMemory<byte> content, Dictionary<string, int> ints, Dictionary<string, string> strings, List<string> dropped)
     {
-        var reason = TryParse(content, ints, strings);
+        var reason = TryParse(content, ints, strings, dropped);
         if (reason is not null)
         {
             ints.Clear();
             strings.Clear();
+            dropped.Clear();
         }
         return reason;
     }
 
-    private static string? TryParse(ReadOnlyMemory<byte> content, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    private static string? TryParse(ReadOnlyMemory<byte> content, Dictionary<string, int> ints, Dictionary<string, string> strings, List<string> dropped)
     {
         try
         {
@@ -66,14 +73,13 @@ internal sealed class ProfileFile
 
             foreach (var entry in intMap.EnumerateObject())
             {
-                if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
-                    return "int \"" + entry.Name + "\" is not a 32-bit integer";
-                ints[entry.Name] = value;
+                if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var value)) ints[entry.Name] = value;
+                else dropped.Add("int \"" + SettingsFileText.Printable(entry.Name) + "\" is not a 32-bit integer");
             }
             foreach (var entry in stringMap.EnumerateObject())
             {
-                if (entry.Value.ValueKind != JsonValueKind.String) return "string \"" + entry.Name + "\" is not a text";
-                strings[entry.Name] = entry.Value.GetString()!;
+                if (entry.Value.ValueKind == JsonValueKind.String) strings[entry.Name] = entry.Value.GetString()!;
+                else dropped.Add("string \"" + SettingsFileText.Printable(entry.Name) + "\" is not a text");
             }
             return null;
         }

@@ -56,14 +56,17 @@ internal sealed class ProfileFolder
 
     /// <summary>
     /// The file's bytes, or null when there is no file yet. <paramref name="tooLarge"/> is set instead of reading a
-    /// file above <see cref="MaxFileBytes"/>. Throws <see cref="ProfileStoreException"/> when the file cannot be read.
+    /// file above <see cref="MaxFileBytes"/>; <paramref name="notAFile"/> when something else than a regular file (a
+    /// FIFO, a device, a folder) has the file's name, which is never opened in a way that could wait. Throws
+    /// <see cref="ProfileStoreException"/> when the file cannot be read.
     /// </summary>
-    public byte[]? Read(out bool tooLarge)
+    public byte[]? Read(out bool tooLarge, out bool notAFile)
     {
-        tooLarge = false;
+        tooLarge = notAFile = false;
         try
         {
-            using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var stream = RegularFile.OpenRead(FilePath, out notAFile);
+            if (stream is null) return null;
             if (stream.Length > MaxFileBytes)
             {
                 tooLarge = true;

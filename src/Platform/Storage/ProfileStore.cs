@@ -15,6 +15,22 @@ public static class ProfileStore
     private static ProfileFolder? _folder;
     private static bool _dirty;
     private static bool _saveFailed;
+    private static double _retryAt;
+
+    /// <summary>Seconds of real time between attempts while saving fails (a full disk, a folder gone read-only).</summary>
+    public const double RetrySeconds = 10;
+
+    /// <summary>
+    /// Raised on the main thread after every save that failed, with the reason, so the game can tell the player;
+    /// the store keeps retrying every <see cref="RetrySeconds"/> and at every change.
+    /// </summary>
+    public static event Action<string>? SaveFailed;
+
+    /// <summary>Raised on the main thread when a save succeeds after one or more failed.</summary>
+    public static event Action? SaveRecovered;
+
+    /// <summary>Whether the last attempt to save failed: the file on disk is older than what the player did.</summary>
+    public static bool LastSaveFailed => _saveFailed;
 
     /// <summary>
     /// The folder the game uses when none is given: $XDG_DATA_HOME (when it is an absolute path) or ~/.local/share,
@@ -37,10 +53,13 @@ public static class ProfileStore
         ArgumentException.ThrowIfNullOrWhiteSpace(directory);
         Close();
         var folder = ProfileFolder.Prepare(directory);
-        var bytes = folder.Read(out var tooLarge);
+        var bytes = folder.Read(out var tooLarge, out var notAFile);
+        var dropped = new List<string>();
         var reason = tooLarge ? "larger than " + ProfileFolder.MaxFileBytes + " bytes"
+            : notAFile ? "not a regular file"
             : bytes is null ? null
-            : ProfileFile.Parse(bytes, _ints, _strings);
+            : ProfileFile.Parse(bytes, _ints, _strings, dropped);
+        foreach (var entry in dropped) Log.Error("profile: " + folder.FilePath + ": " + entry + "; that value is dropped, the rest kept");
         if (reason is not null)
         {
             var aside = folder.SetAside();
@@ -90,27 +109,44 @@ public static class ProfileStore
     public static bool Save()
     {
         if (_folder is null || !_dirty) return true;
+        string? failure = null;
         try
         {
-            AtomicFile.Write(_folder.FilePath, _folder.TempPath, _file.Serialize(_ints, _strings));
+            var content = _file.Serialize(_ints, _strings);
+            // Never write what the next start would refuse to read.
+            if (content.Length > ProfileFolder.MaxFileBytes)
+                failure = "the profile would take " + content.Length + " bytes, more than the " + ProfileFolder.MaxFileBytes + " it may have";
+            else AtomicFile.Write(_folder.FilePath, _folder.TempPath, content);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            failure = e.GetType().Name + ": " + e.Message;
+        }
+        if (failure is not null)
+        {
             _saveFailed = true;
-            Log.Error("profile: could not save " + _folder.FilePath, e);
+            _retryAt = Time.UnscaledTimePrecise + RetrySeconds;
+            Log.Error("profile: could not save " + _folder.FilePath + ": " + failure);
+            SaveFailed?.Invoke(failure);
             return false;
         }
         _dirty = false;
+        if (_saveFailed)
+        {
+            _saveFailed = false;
+            Log.Info("profile: saved " + _folder.FilePath + " again");
+            SaveRecovered?.Invoke();
+        }
         return true;
     }
 
     /// <summary>
-    /// End of every frame: saves when something changed. After a failed save it waits for the next change rather
-    /// than retrying (and logging) every frame.
+    /// End of every frame: saves when something changed. After a failed save it tries again at the next change or
+    /// after <see cref="RetrySeconds"/>, rather than retrying (and logging) every frame.
     /// </summary>
     internal static void SaveIfDirty()
     {
-        if (_dirty && !_saveFailed) Save();
+        if (_dirty && (!_saveFailed || Time.UnscaledTimePrecise >= _retryAt)) Save();
     }
 
     /// <summary>Saves pending changes, then forgets every value and goes back to memory only.</summary>
@@ -122,12 +158,14 @@ public static class ProfileStore
         _strings.Clear();
         _dirty = false;
         _saveFailed = false;
+        _retryAt = 0;
     }
 
+    /// <summary>A change is worth an attempt at once, even while saving fails.</summary>
     private static void MarkDirty()
     {
         _dirty = true;
-        _saveFailed = false;
+        _retryAt = 0;
     }
 
     // The file is JSON in UTF-8, which cannot carry a lone surrogate: such a key would come back as another key.

@@ -21,10 +21,6 @@ public sealed class ProfileFileRecoveryTests : IDisposable
         { "newer version", """{ "version": 2, "ints": {}, "strings": {} }""" },
         { "no ints", """{ "version": 1, "strings": {} }""" },
         { "ints as array", """{ "version": 1, "ints": [], "strings": {} }""" },
-        { "text among ints", """{ "version": 1, "ints": { "coins": "40" }, "strings": {} }""" },
-        { "fraction among ints", """{ "version": 1, "ints": { "coins": 4.5 }, "strings": {} }""" },
-        { "int beyond 32 bits", """{ "version": 1, "ints": { "coins": 4294967296 }, "strings": {} }""" },
-        { "number among texts", """{ "version": 1, "ints": {}, "strings": { "train0": 1 } }""" },
         { "lone surrogate escape", """{ "version": 1, "ints": {}, "strings": { "k": "\ud800" } }""" },
     };
 
@@ -50,6 +46,65 @@ public sealed class ProfileFileRecoveryTests : IDisposable
         _profile.Restart();
         Assert.True(1 == ProfileStore.GetInt("coins"), damage);
         Assert.Equal(2, _profile.FileNames().Length);
+    }
+
+    [Theory]
+    [InlineData("coins", "\"40\"", true)]
+    [InlineData("coins", "4.5", true)]
+    [InlineData("coins", "4294967296", true)]
+    [InlineData("coins", "-2147483649", true)]
+    [InlineData("train0", "1", false)]
+    [InlineData("train0", "null", false)]
+    public void OneValueOfTheWrongKind_IsDroppedAndLogged_AndTheRestKept(string key, string value, bool amongInts)
+    {
+        var ints = amongInts ? $$"""{ "{{key}}": {{value}}, "level": 3 }""" : """{ "level": 3 }""";
+        var strings = amongInts ? """{ "train1": "unlocked" }""" : $$"""{ "{{key}}": {{value}}, "train1": "unlocked" }""";
+        _profile.WriteFile("profile.json", $$"""{ "version": 1, "ints": {{ints}}, "strings": {{strings}} }""");
+
+        _profile.Open();
+
+        Assert.Equal(3, ProfileStore.GetInt("level"));
+        Assert.Equal("unlocked", ProfileStore.GetString("train1"));
+        Assert.Equal(0, ProfileStore.GetInt(key));
+        Assert.Equal("", ProfileStore.GetString(key));
+        var error = Assert.Single(_profile.LogLines.Errors);
+        Assert.Contains("\"" + key + "\"", error);
+        Assert.Equal(["profile.json"], _profile.FileNames());
+    }
+
+    [Fact]
+    public async Task AFifoInThePlaceOfTheFile_IsSetAsideWithoutWaitingForAWriter()
+    {
+        System.IO.Directory.CreateDirectory(_profile.Directory);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", _profile.FilePath)) mkfifo.WaitForExit();
+
+        var open = Task.Run(_profile.Open);
+
+        Assert.Same(open, await Task.WhenAny(open, Task.Delay(TimeSpan.FromSeconds(10))));
+        Assert.Contains("not a regular file", Assert.Single(_profile.LogLines.Errors));
+        Assert.StartsWith("profile.json.damaged-", Assert.Single(_profile.FileNames()));
+    }
+
+    [Fact]
+    public void AProfileNearTheSizeLimit_ReadsBackAfterASave_AndOneThatWouldPassIt_IsNotWritten()
+    {
+        // Texts beyond ASCII, which an escaping writer would write six bytes a letter.
+        var text = new string('é', (ProfileFolder.MaxFileBytes - 200) / 2);
+        _profile.WriteFile("profile.json", $$$"""{"version":1,"ints":{},"strings":{"note":"{{{text}}}"}}""");
+        _profile.Open();
+        ProfileStore.SetInt("coins", 5);
+        Assert.True(ProfileStore.Save());
+        Assert.InRange(new FileInfo(_profile.FilePath).Length, 1, ProfileFolder.MaxFileBytes);
+
+        ProfileStore.SetString("more", new string('a', 300));
+        Assert.False(ProfileStore.Save());
+        Assert.Contains(_profile.LogLines.Errors, l => l.Contains("more than the " + ProfileFolder.MaxFileBytes));
+
+        ProfileStore.SetString("more", "");
+        _profile.Restart();
+        Assert.Equal(5, ProfileStore.GetInt("coins"));
+        Assert.Equal(text, ProfileStore.GetString("note"));
+        Assert.Equal(["profile.json"], _profile.FileNames());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using RailDuel.Platform.Hosting;
 using RailDuel.Platform.Storage;
 
 namespace RailDuel.Platform.Tests.Storage;
@@ -146,6 +147,40 @@ public sealed class ProfileStoreTests : IDisposable
         ProfileStore.SetInt("coins", 2);
         ProfileStore.SaveIfDirty();
         Assert.Equal(2, ReadBack("coins"));
+    }
+
+    [Fact]
+    public void FailedSave_IsRetriedOnTheRealClock_AndEachFailureAndTheRecoveryAreTold()
+    {
+        var host = new HeadlessHost();
+        _profile.Open();
+        var failures = 0;
+        var recovered = 0;
+        void Failed(string _) => failures++;
+        void Recovered() => recovered++;
+        ProfileStore.SaveFailed += Failed;
+        ProfileStore.SaveRecovered += Recovered;
+        try
+        {
+            Directory.Delete(_profile.Directory, recursive: true);
+            ProfileStore.SetInt("coins", 1);
+            host.Frame();
+            Assert.True(ProfileStore.LastSaveFailed);
+            host.RunFor((float)ProfileStore.RetrySeconds + 0.5f);
+            Assert.Equal(2, failures);
+
+            // Space again, and no further change: the next retry saves.
+            Directory.CreateDirectory(_profile.Directory);
+            host.RunFor((float)ProfileStore.RetrySeconds + 0.5f);
+            Assert.False(ProfileStore.LastSaveFailed);
+            Assert.Equal((2, 1), (failures, recovered));
+            Assert.Equal(1, ReadBack("coins"));
+        }
+        finally
+        {
+            ProfileStore.SaveFailed -= Failed;
+            ProfileStore.SaveRecovered -= Recovered;
+        }
     }
 
     [Fact]
