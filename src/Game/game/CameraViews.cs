@@ -35,8 +35,9 @@ public sealed class CameraViews : Behaviour
     /// <summary>Where the eye sits relative to the locomotive's centre, and where it looks, per view.</summary>
     public Vector3 cabOffset = new(-0.5f, 2.05f, -0.5f);
     public Vector3 cabAngles = new(9f, 2f, 0f);
-    public Vector3 sideOffset = new(7.5f, 0.6f, 4f);
-    public Vector3 sideAngles = new(4f, -115f, 0f);
+    // On the side away from the station platforms, which would hide the wheels.
+    public Vector3 sideOffset = new(-7.5f, 0.6f, 4f);
+    public Vector3 sideAngles = new(4f, 115f, 0f);
 
     public float cabFov = 68f;
     public float sideFov = 50f;

@@ -58,6 +58,13 @@ internal static class InGameScene
             if (i == selectedTrain) playerLoco = player.Locomotive;
         }
 
+        if (chosenLevel.Night)
+        {
+            // Headlights light the track ahead at night.
+            foreach (var train in run.allTrains.Concat(run.aiTrains))
+                train.Transform.Find("Locomotive")?.Find("HeadlightBeam")?.GameObject.SetActive(true);
+        }
+
         CameraRig(playerLoco!, TrainBuilder.Length(TrainCatalog.Trains[selectedTrain]));
         HudBuilder.Build(chosenLevel);
         ContinuePageBuilder.Build();

@@ -32,27 +32,36 @@ internal static class LevelBuilder
             SceneKit.Box("Sleeper", sleepers, new Vector3(0, 0.02f, z), new Vector3(2.4f, 0.06f, 0.35f), Sleeper);
         SceneKit.Static(sleepers);
 
-        SceneKit.Static(Scenery(level, root));
+        var river = RiverZ(level);
+        SceneKit.Static(Scenery(level, root, river));
+        SceneKit.Static(Bridge(level, root, river));
+        SceneKit.Static(Station("StartStation", root, LevelCatalog.PlayerStartZ - 6f));
+        SceneKit.Static(Station("FinishStation", root, length + 6f));
         for (var i = 0; i < level.Crossings.Length; i++) CrossingBuilder.Build(root, level.Crossings[i], i + 1);
         FinishGate(level, root);
         return root;
     }
 
-    private static GameObject Scenery(LevelDesign level, GameObject root)
+    private static GameObject Scenery(LevelDesign level, GameObject root, float river)
     {
         var random = new Random(level.Seed);
         var scenery = SceneKit.Group("Scenery", root);
         var multiplier = Math.Max(1, GameScenes.SceneryMultiplier);
         var step = 36f / (level.SceneryDensity * multiplier);
+        var shadow = Darker(level.Ground, 0.7f);
+        var cuttings = CuttingCentres(level, river);
+        foreach (var z in cuttings) Cutting(scenery, z, Darker(level.Ground, 0.93f));
         for (var z = -30f; z < level.TrackLength + 100f; z += step)
         {
             for (var side = -1; side <= 1; side += 2)
             {
-                var x = side * (7f + (float)random.NextDouble() * 30f);
+                // Houses stand well back from the line; trees may come closer, never onto the track's shoulder.
+                var house = random.Next(5) == 0;
+                var x = side * ((house ? 13f : 7f) + (float)random.NextDouble() * (house ? 25f : 30f));
                 var zz = z + (float)random.NextDouble() * step;
-                if (NearRoad(level, zz)) continue;
-                if (random.Next(5) == 0) House(scenery, new Vector3(x, 0, zz), random);
-                else Tree(scenery, new Vector3(x, 0, zz), level.Foliage, random);
+                if (NearRoad(level, zz) || MathF.Abs(zz - river) < RiverWidth / 2f + 6f || InCutting(cuttings, x, zz) || AtStation(level, x, zz)) continue;
+                if (house) House(scenery, new Vector3(x, 0, zz), random, shadow);
+                else Tree(scenery, new Vector3(x, 0, zz), level.Foliage, random, shadow);
             }
         }
         for (var z = 0f; z < level.TrackLength + 100f; z += 50f / multiplier)
@@ -75,19 +84,23 @@ internal static class LevelBuilder
         return false;
     }
 
-    private static void Tree(GameObject parent, Vector3 at, Color foliage, Random random)
+    private static void Tree(GameObject parent, Vector3 at, Color foliage, Random random, Color shadow)
     {
         var height = 3f + (float)random.NextDouble() * 3f;
         var tree = SceneKit.Group("Tree", parent, at);
+        var spread = height * 0.6f;
+        // A blob of shade on the ground, a little toward where the sun sends it.
+        SceneKit.Prim("Shadow", tree, PrimitiveShape.Cylinder, new Vector3(0.5f, 0.01f, -0.3f), new Vector3(spread, 0.02f, spread), shadow);
         SceneKit.Prim("Trunk", tree, PrimitiveShape.Cylinder, new Vector3(0, height * 0.3f, 0), new Vector3(0.35f, height * 0.6f, 0.35f), new Color(100, 70, 45));
         var crown = height * 0.55f;
         SceneKit.Prim("Crown", tree, PrimitiveShape.Sphere, new Vector3(0, height * 0.7f, 0), new Vector3(crown, crown * 1.2f, crown), Darker(foliage, 0.8f + (float)random.NextDouble() * 0.3f));
     }
 
-    private static void House(GameObject parent, Vector3 at, Random random)
+    private static void House(GameObject parent, Vector3 at, Random random, Color shadow)
     {
         var house = SceneKit.Group("House", parent, at);
         var w = 4f + random.Next(3);
+        SceneKit.Box("Shadow", house, new Vector3(0.6f, 0.01f, -0.4f), new Vector3(w + 1.4f, 0.02f, w * 1.2f + 1.4f), shadow);
         var wall = new Color((byte)(200 + random.Next(50)), (byte)(180 + random.Next(50)), (byte)(150 + random.Next(60)));
         SceneKit.Box("Walls", house, new Vector3(0, 1.5f, 0), new Vector3(w, 3f, w * 1.2f), wall);
         var roof = SceneKit.Box("Roof", house, new Vector3(0, 3.4f, 0), new Vector3(w * 0.75f, w * 0.75f, w * 1.25f), new Color(150, 60, 45));
@@ -112,6 +125,93 @@ internal static class LevelBuilder
         SceneKit.Static(gate);
         var marker = SceneKit.Group("TandrelFinishPoint", gate, new Vector3(0, 1.5f, 0));
         SceneKit.Collider(marker, new Vector3(3f, 3f, 1f), trigger: true);
+    }
+
+    private const float RiverWidth = 16f;
+    private static readonly Color Water = new(62, 112, 160);
+    private static readonly Color Girder = new(70, 78, 90);
+
+    /// <summary>Where the level's river crosses under the line: the place along it farthest from every road and both stations.</summary>
+    internal static float RiverZ(LevelDesign level)
+    {
+        var best = level.TrackLength / 2f;
+        var bestRoom = -1f;
+        for (var z = 150f; z <= level.TrackLength - 150f; z += 10f)
+        {
+            var room = float.MaxValue;
+            foreach (var road in level.Crossings) room = MathF.Min(room, MathF.Abs(z - road));
+            if (room > bestRoom)
+            {
+                bestRoom = room;
+                best = z;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The river across the valley and the bridge that carries the line over it: girders, railings and piers.</summary>
+    private static GameObject Bridge(LevelDesign level, GameObject root, float z)
+    {
+        var bridge = SceneKit.Group("Bridge", root, new Vector3(0, 0, z));
+        SceneKit.Prim("River", bridge, PrimitiveShape.Plane, new Vector3(0, -0.005f, 0), new Vector3(700f, 1f, RiverWidth), Water);
+        for (var side = -1; side <= 1; side += 2)
+        {
+            SceneKit.Prim("Bank", bridge, PrimitiveShape.Plane, new Vector3(0, -0.008f, side * (RiverWidth / 2f + 1.5f)), new Vector3(700f, 1f, 3f),
+                Darker(level.Ground, 0.75f));
+            SceneKit.Box("Girder", bridge, new Vector3(side * 1.95f, 0.35f, 0), new Vector3(0.3f, 0.9f, RiverWidth + 8f), Girder);
+            SceneKit.Box("Rail", bridge, new Vector3(side * 1.95f, 1.35f, 0), new Vector3(0.12f, 0.12f, RiverWidth + 8f), Girder);
+            for (var post = -12f; post <= 12f; post += 3f)
+                SceneKit.Box("Post", bridge, new Vector3(side * 1.95f, 1.0f, post), new Vector3(0.12f, 0.7f, 0.12f), Girder);
+            SceneKit.Box("Pier", bridge, new Vector3(0, -0.3f, side * (RiverWidth / 2f)), new Vector3(4.4f, 0.8f, 1.2f), new Color(150, 145, 135));
+        }
+        return bridge;
+    }
+
+    /// <summary>Two stretches where the line runs through a cutting: the ground rises in a bank on each side.</summary>
+    private static float[] CuttingCentres(LevelDesign level, float river)
+    {
+        var found = new List<float>(2);
+        for (var z = 120f; z <= level.TrackLength - 120f && found.Count < 2; z += 10f)
+        {
+            var clear = MathF.Abs(z - river) > 80f;
+            foreach (var road in level.Crossings) clear &= MathF.Abs(z - road) > 100f;
+            foreach (var other in found) clear &= MathF.Abs(z - other) > 160f;
+            if (clear) found.Add(z);
+        }
+        return [.. found];
+    }
+
+    private static void Cutting(GameObject parent, float z, Color bank)
+    {
+        for (var side = -1; side <= 1; side += 2)
+            SceneKit.Prim("CuttingBank", parent, PrimitiveShape.Sphere, new Vector3(side * 19f, -1.6f, z), new Vector3(24f, 7.6f, 110f), bank);
+    }
+
+    private static bool InCutting(float[] cuttings, float x, float z)
+    {
+        foreach (var c in cuttings)
+            if (MathF.Abs(z - c) < 58f && MathF.Abs(x) < 32f) return true;
+        return false;
+    }
+
+    private static bool AtStation(LevelDesign level, float x, float z) =>
+        x > 0f && x < 14f && (MathF.Abs(z - LevelCatalog.PlayerStartZ + 6f) < 34f || MathF.Abs(z - level.TrackLength - 6f) < 34f);
+
+    /// <summary>A platform beside the line with a canopy on posts and the station house behind it.</summary>
+    private static GameObject Station(string name, GameObject root, float z)
+    {
+        var station = SceneKit.Group(name, root, new Vector3(0, 0, z));
+        var stone = new Color(176, 170, 160);
+        SceneKit.Box("Platform", station, new Vector3(3.6f, 0.4f, 0), new Vector3(3.2f, 0.8f, 50f), stone);
+        SceneKit.Box("Edge", station, new Vector3(2.05f, 0.81f, 0), new Vector3(0.12f, 0.02f, 50f), new Color(236, 206, 70));
+        SceneKit.Box("Canopy", station, new Vector3(3.9f, 3.7f, 0), new Vector3(3.6f, 0.16f, 30f), new Color(120, 52, 44));
+        for (var post = -13.5f; post <= 13.5f; post += 6.75f)
+            SceneKit.Box("Post", station, new Vector3(4.9f, 2.25f, post), new Vector3(0.16f, 2.9f, 0.16f), new Color(60, 64, 70));
+        SceneKit.Box("House", station, new Vector3(8.2f, 1.9f, 0), new Vector3(4f, 3.8f, 14f), new Color(214, 196, 160));
+        var roof = SceneKit.Box("Roof", station, new Vector3(8.2f, 4.1f, 0), new Vector3(3.1f, 3.1f, 14.6f), new Color(130, 58, 44));
+        roof.Transform.LocalRotation = MathUtil.FromEuler(0, 0, 45);
+        SceneKit.Box("Sign", station, new Vector3(5.2f, 2.7f, 0), new Vector3(0.1f, 0.7f, 3.2f), new Color(40, 80, 160));
+        return station;
     }
 
     private static Color Darker(Color c, float f) =>

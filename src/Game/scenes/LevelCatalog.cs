@@ -15,7 +15,8 @@ internal sealed record LevelDesign(
     int SceneryDensity,
     int Seed,
     float[] Crossings,
-    float SavePoint = LevelCatalog.SavePointZ);
+    float SavePoint = LevelCatalog.SavePointZ,
+    bool Night = false);
 
 /// <summary>The levels in play order; level N is entry N − 1.</summary>
 internal static class LevelCatalog
@@ -55,7 +56,7 @@ internal static class LevelCatalog
             new(180, 110, 70), new(120, 110, 50), SceneryDensity: 1, Seed: 97, Crossings: [240f, 480f, 690f], SavePoint: 10f),
         new(10, "Midnight Express", 960f,
             new SkyMaterial("Night", new(10, 14, 40), new(50, 60, 110), new(25, 30, 45)),
-            new(45, 70, 50), new(25, 55, 35), SceneryDensity: 3, Seed: 101, Crossings: [245f, 500f, 760f], SavePoint: 12f),
+            new(45, 70, 50), new(25, 55, 35), SceneryDensity: 3, Seed: 101, Crossings: [245f, 500f, 760f], SavePoint: 12f, Night: true),
     ];
 
     public static int Count => Levels.Length;

@@ -79,14 +79,56 @@ internal static class TrainBuilder
         }
 
         var main = rival ? d.RivalBody : d.Body;
-        SceneKit.Box("Chassis", car, new Vector3(0, -BodyHeight / 2f - 0.05f, 0), new Vector3(BodyWidth + 0.1f, 0.25f, d.CarLength + 0.1f), new Color(35, 35, 38));
-        for (var side = -1; side <= 1; side += 2)
-            for (var axle = -1; axle <= 1; axle += 2)
-                SceneKit.Wheel("Wheel", car, new Vector3(side * 0.75f, 0.5f - RideHeight - BodyHeight / 2f, axle * d.CarLength * 0.3f), 0.7f, 0.15f, new Color(25, 25, 25));
+        // Narrower than the body, so the wheels and rods show from the side.
+        SceneKit.Box("Chassis", car, new Vector3(0, -BodyHeight / 2f - 0.05f, 0), new Vector3(1.35f, 0.25f, d.CarLength + 0.1f), new Color(35, 35, 38));
+        // A soft dark patch on the track bed under the car: its shadow, moving with it.
+        SceneKit.Box("Shadow", car, new Vector3(0, ShadowY, 0), new Vector3(BodyWidth + 0.5f, 0.02f, d.CarLength + 0.3f), ShadowColor);
+        RunningGear(d, car, locomotive);
 
         if (locomotive) Locomotive(d, car, main);
         else Wagon(d, car, main);
         return car;
+    }
+
+    private const float WheelDiameter = 0.7f;
+    private const float AxleY = WheelDiameter / 2f - RideHeight - BodyHeight / 2f;
+    // Just above the sleepers (their tops are at 0.05 m), below the rails.
+    private const float ShadowY = 0.065f - RideHeight - BodyHeight / 2f;
+    private static readonly Color ShadowColor = new(52, 46, 42);
+    private static readonly Color Steel = new(190, 192, 200);
+
+    /// <summary>
+    /// Four wheels that turn as the car rolls, each with a bright bar across its outer face so the turning shows; a
+    /// steam locomotive's wheels also carry crank pins joined by a side rod on each side.
+    /// </summary>
+    private static void RunningGear(TrainDesign d, GameObject car, bool locomotive)
+    {
+        var gear = car.AddComponent<RunningGear>();
+        gear.wheelRadius = WheelDiameter / 2f;
+        var wheels = new List<Transform>(4);
+        var rods = locomotive && d.Steam;
+        for (var side = -1; side <= 1; side += 2)
+        {
+            for (var axle = -1; axle <= 1; axle += 2)
+            {
+                var pivot = SceneKit.Group("Wheel", car, new Vector3(side * 0.75f, AxleY, axle * d.CarLength * 0.3f));
+                SceneKit.Wheel("Tyre", pivot, Vector3.Zero, WheelDiameter, 0.15f, new Color(25, 25, 25));
+                SceneKit.Box("Spoke", pivot, new Vector3(side * 0.09f, 0, 0), new Vector3(0.03f, WheelDiameter * 0.86f, 0.1f), Steel);
+                if (rods) SceneKit.Box("CrankPin", pivot, new Vector3(side * 0.12f, gear.crankRadius, 0), new Vector3(0.08f, 0.08f, 0.08f), Steel);
+                wheels.Add(pivot.Transform);
+            }
+        }
+        gear.wheels = [.. wheels];
+        if (!rods) return;
+        var rodRest = new Vector3[2];
+        var rodObjects = new Transform[2];
+        for (var i = 0; i < 2; i++)
+        {
+            rodRest[i] = new Vector3((i == 0 ? -1 : 1) * 0.95f, AxleY + gear.crankRadius, 0);
+            rodObjects[i] = SceneKit.Box("SideRod", car, rodRest[i], new Vector3(0.05f, 0.07f, d.CarLength * 0.6f + 0.16f), Steel).Transform;
+        }
+        gear.rods = rodObjects;
+        gear.rodRest = rodRest;
     }
 
     private static void Locomotive(TrainDesign d, GameObject car, Color main)
@@ -100,6 +142,13 @@ internal static class TrainBuilder
             SceneKit.Prim("Boiler", car, PrimitiveShape.Cylinder, new Vector3(0, -0.1f, len * 0.2f), new Vector3(1.4f, len * 0.6f, 1.4f), main)
                 .Transform.LocalRotation = MathUtil.FromEuler(90, 0, 0);
             SceneKit.Prim("Chimney", car, PrimitiveShape.Cylinder, new Vector3(0, 0.85f, len * 0.38f), new Vector3(0.4f, 0.6f, 0.4f), d.Roof);
+            if (car.GetComponent<Rigidbody>() is { } body)
+            {
+                var plume = car.AddComponent<SmokePlume>();
+                plume.chimney = SceneKit.Group("ChimneyTop", car, new Vector3(0, 1.2f, len * 0.38f));
+                plume.body = body;
+                plume.fullSpeed = d.TopSpeed;
+            }
             SceneKit.Box("Band", car, new Vector3(0, -0.1f, len * 0.35f), new Vector3(1.45f, 1.45f, 0.12f), d.Trim);
         }
         else
@@ -108,6 +157,10 @@ internal static class TrainBuilder
             SceneKit.Box("Stripe", car, new Vector3(0, -0.35f, len * 0.2f), new Vector3(BodyWidth * 0.87f, 0.18f, len * 0.6f), d.Trim);
         }
         SceneKit.Prim("Headlight", car, PrimitiveShape.Sphere, new Vector3(0, 0.1f, len * 0.5f), new Vector3(0.3f, 0.3f, 0.3f), new Color(255, 245, 200));
+        // The beam on the track ahead, lit only on night levels (the level run switches it on).
+        var beam = SceneKit.Prim("HeadlightBeam", car, PrimitiveShape.Cube, new Vector3(0, ShadowY + 0.02f, len * 0.5f + 9f), new Vector3(2.6f, 0.02f, 18f),
+            new Color(255, 236, 160, 90));
+        beam.SetActive(false);
     }
 
     private static void Wagon(TrainDesign d, GameObject car, Color main)

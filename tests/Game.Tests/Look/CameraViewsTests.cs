@@ -45,8 +45,8 @@ public sealed class CameraViewsTests : Support.GameTest
         PressC();
         Assert.Equal(CameraView.Side, Views.View);
         var side = Eye.Transform.Position - Locomotive.Transform.Position;
-        Assert.True(side.X > 4f, $"the side view stands beside the train, at {side}");
-        Assert.True(Vector3.Transform(Vector3.UnitZ, Eye.Transform.Rotation).X < -0.5f, "and looks at it");
+        Assert.True(side.X < -4f, $"the side view stands beside the train, at {side}");
+        Assert.True(Vector3.Transform(Vector3.UnitZ, Eye.Transform.Rotation).X > 0.5f, "and looks at it");
 
         Host.Injected.Tap(PadButton.Y); // the pad's view button does the same
         Host.Frames(2);
