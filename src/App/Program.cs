@@ -1,4 +1,5 @@
 using RailDuel.App;
+using RailDuel.Game.LevelPlay;
 using RailDuel.Game.Scenes;
 using RailDuel.Platform.Hosting;
 using RailDuel.Platform.Storage;
@@ -17,6 +18,8 @@ try
         Console.Error.WriteLine("RailDuel: " + WindowHost.NoDisplayMessage);
         return 1;
     }
+    // The tune is synthesised first: the splash starts it in its first frame.
+    CodeWarmUp.Begin(GameSounds.Prepare, typeof(GameScenes).Assembly, typeof(ProfileStore).Assembly, typeof(Jitter2.World).Assembly);
     GameStart.Prepare(options);
     return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
 }

@@ -22,9 +22,13 @@ public static class GameSounds
     public static readonly AudioClip CrossingBell = AudioClip.FromSamples("CrossingBell", GameSoundSynth.CrossingBellStroke(), GameSoundSynth.Rate);
 
     /// <summary>The front end's tune, a loop of about ten seconds.</summary>
-    public static AudioClip Theme => _theme ??= AudioClip.FromSamples("Theme", GameSoundSynth.Theme(), GameSoundSynth.Rate);
+    public static AudioClip Theme => ThemeClip.Value;
 
-    private static AudioClip? _theme;
+    // Made at first use, on whichever thread comes first (the app makes it on its start-up worker).
+    private static readonly Lazy<AudioClip> ThemeClip = new(() => AudioClip.FromSamples("Theme", GameSoundSynth.Theme(), GameSoundSynth.Rate));
+
+    /// <summary>Synthesises every sound now; any thread. The app calls it on a worker at start, so no frame waits for it.</summary>
+    public static void Prepare() => _ = Theme;
 
     public static AudioSource PlayHorn() => PlayOnce(Horn, 0.8f);
 

@@ -12,12 +12,23 @@ internal static class LevelBuilder
     private static readonly Color Rail = new(170, 170, 180);
     private static readonly Color Sleeper = new(92, 64, 44);
 
+    /// <summary>
+    /// The level's root; its content is built the first time the root is switched on (<see cref="LevelContent"/>), so
+    /// a level a run does not play costs one object.
+    /// </summary>
     public static GameObject Build(LevelDesign level, GameObject parent)
     {
         var root = SceneKit.Group("Level" + level.Number, parent);
         // The level is one stretch: what never moves along the line (rails, sleepers, scenery, roads, posts) is
-        // merged per cell of the ground when the level is first switched on.
+        // merged per cell of the ground when the level is first drawn.
         root.AddComponent<StaticScenery>();
+        root.AddComponent<LevelContent>().design = level;
+        return root;
+    }
+
+    /// <summary>Ground, track bed, rails and sleepers, scenery, crossings and the finish gate under the level's root.</summary>
+    public static void BuildContent(LevelDesign level, GameObject root)
+    {
         var length = level.TrackLength;
         var centerZ = length / 2f - 40f;
         var span = length + 160f;
@@ -39,7 +50,6 @@ internal static class LevelBuilder
         SceneKit.Static(Station("FinishStation", root, length + 6f));
         for (var i = 0; i < level.Crossings.Length; i++) CrossingBuilder.Build(root, level.Crossings[i], i + 1);
         FinishGate(level, root);
-        return root;
     }
 
     private static GameObject Scenery(LevelDesign level, GameObject root, float river)

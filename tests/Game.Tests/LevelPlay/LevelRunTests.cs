@@ -61,14 +61,19 @@ public sealed class LevelRunTests : Support.GameTest
     [Theory]
     [InlineData(1)]
     [InlineData(7)]
-    public void LevelsNotPlayed_AreAlreadySwitchedOffWhenTheBuildEnds(int level)
+    public void LevelsNotPlayed_AreSwitchedOffWhenTheBuildEnds_AndBuildTheirWorldOnlyWhenSwitchedOn(int level)
     {
         LevelSelectionUi.selectedLevel = level;
         bool[]? activeWhenBuilt = null;
         SceneManager.SceneLoaded += _ =>
             activeWhenBuilt = GameObject.FindObjectOfType<GameManager>()!.allLevels.Select(l => l.ActiveInHierarchy).ToArray();
         Enter(SceneNames.InGame);
-        Assert.Equal(Enumerable.Range(1, GameManager.instance!.allLevels.Length).Select(n => n == level), activeWhenBuilt!);
+        var levels = GameManager.instance!.allLevels;
+        Assert.Equal(Enumerable.Range(1, levels.Length).Select(n => n == level), activeWhenBuilt!);
+        // A level not played is its root alone; switched on, it builds its world.
+        Assert.All(levels.Where((_, i) => i != level - 1), l => Assert.Empty(l.Transform.Children));
+        levels[level % levels.Length].SetActive(true);
+        Assert.NotEmpty(levels[level % levels.Length].GetComponentsInChildren<SignalManager>());
     }
 
     [Fact]

@@ -11,6 +11,7 @@ public sealed class StaticSceneryMarkingTests : Support.GameTest
         Enter(SceneNames.InGame);
         foreach (var level in GameManager.instance!.allLevels)
         {
+            level.SetActive(true);
             Assert.NotNull(level.GetComponent<StaticScenery>());
             var renderers = level.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
             var marked = renderers.Where(r => r.IsStatic).ToList();
