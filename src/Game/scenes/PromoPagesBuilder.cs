@@ -106,20 +106,29 @@ internal static class PromoPagesBuilder
     }
 
     /// <summary>Two columns of two pictures at the screen's sides, each with its download button; a slot shows once filled.</summary>
+    /// <summary>Side of an exit tile's picture, in reference units.</summary>
+    private const float ExitTile = 150f;
+
     private static (Image[] Pictures, Button[] Downloads) ExitPage2(GameObject page)
     {
         var pictures = new Image[JMoreGameList.ExitPage2Slots];
         var downloads = new Button[JMoreGameList.ExitPage2Slots];
+        // Between the coin pills above and the bottom row of buttons below, and off the card in the middle.
+        var tiles = UiKit.Node(page, "Tiles", Anchors.Center, Vector2.Zero, Vector2.Zero);
+        tiles.GetComponent<RectTransform>()!.Stretch();
+        var fit = page.AddComponent<SideTilesFit>();
+        fit.tiles = tiles;
+        fit.tileReach = 40f + ExitTile + 20f;
         for (var i = 0; i < pictures.Length; i++)
         {
             var right = i >= 2;
             var anchor = right ? Anchors.TopRight : Anchors.TopLeft;
             var x = right ? -40f : 40f;
-            var y = 130f + i % 2 * 266f;
-            pictures[i] = TappablePicture(page, "ExitPic" + i, anchor, new Vector2(x, y), new Vector2(180, 180));
+            var y = 168f + i % 2 * 218f;
+            pictures[i] = TappablePicture(tiles, "ExitPic" + i, anchor, new Vector2(x, y), new Vector2(ExitTile, ExitTile));
             AdTag(pictures[i].GameObject);
-            downloads[i] = UiKit.Button(page, "DownloadBtn" + i, "GET", anchor, new Vector2(x, y + 188), new Vector2(180, 52),
-                FrontendStyle.Positive, 28);
+            downloads[i] = UiKit.Button(tiles, "DownloadBtn" + i, "GET", anchor, new Vector2(x, y + ExitTile + 8), new Vector2(ExitTile, 44),
+                FrontendStyle.Positive, 26);
             pictures[i].GameObject.SetActive(false);
             downloads[i].GameObject.SetActive(false);
         }
