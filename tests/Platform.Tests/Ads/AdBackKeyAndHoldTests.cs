@@ -1,6 +1,7 @@
 using RailDuel.Platform.Core;
 using RailDuel.Platform.Input;
 using RailDuel.Platform.Services.Ads;
+using RailDuel.Platform.Tests.Support;
 using RailDuel.Platform.UI;
 
 namespace RailDuel.Platform.Tests.Ads;
@@ -9,12 +10,12 @@ namespace RailDuel.Platform.Tests.Ads;
 public sealed class AdBackKeyAndHoldTests : AdNetworkTest
 {
     private readonly List<AdShowResult> _results = [];
-    private readonly PageRule _page;
+    private readonly PageBackRule _page;
     private int _pageBacks;
 
     public AdBackKeyAndHoldTests()
     {
-        _page = new GameObject("page").AddComponent<PageRule>();
+        _page = new GameObject("page").AddComponent<PageBackRule>();
         _page.Heard = () => _pageBacks++;
         ReadyVideoNetwork();
     }
@@ -79,15 +80,5 @@ public sealed class AdBackKeyAndHoldTests : AdNetworkTest
     {
         Host.Injected.Tap(KeyCode.Escape);
         Frames(2);
-    }
-
-    private sealed class PageRule : Behaviour
-    {
-        public Action Heard = () => { };
-
-        protected internal override void Update()
-        {
-            if (BackKey.Pressed) Heard();
-        }
     }
 }

@@ -18,8 +18,7 @@ public sealed class BackKeyTests : EngineTest
         // A page with its own back rule, a store page over it on the same canvas with a pop-up inside the store,
         // a swallowing screen on a canvas above, and a dialog on the highest canvas.
         var page = UiFactory.Canvas("Page", sortOrder: 0);
-        var rule = page.GameObject.AddComponent<PageRule>();
-        rule.Heard = _heard;
+        page.GameObject.AddComponent<PageBackRule>().Heard = () => _heard.Add("page rule");
         Layer(page, "Store", back: true);
         Layer(_screens["Store"].GetComponent<Image>()!, "StorePopUp", back: true);
         Layer(UiFactory.Canvas("Covers", sortOrder: 10), "Freeze", back: false);
@@ -82,15 +81,5 @@ public sealed class BackKeyTests : EngineTest
         var layer = screen.GameObject.AddComponent<BackKeyLayer>();
         if (back) layer.OnBack.AddListener(() => _heard.Add(name));
         _screens[name] = screen.GameObject;
-    }
-
-    private sealed class PageRule : Behaviour
-    {
-        public List<string> Heard = [];
-
-        protected internal override void Update()
-        {
-            if (BackKey.Pressed) Heard.Add("page rule");
-        }
     }
 }
