@@ -48,14 +48,23 @@ public sealed class ServiceDataFile
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return null;
-            if (info.Length > MaxFileBytes)
+            // Opened only as a regular file, so a FIFO in its place cannot hold the start up.
+            using (var stream = RegularFile.OpenRead(path, out var notRegular))
             {
-                SetAside("larger than " + MaxFileBytes + " bytes");
-                return null;
+                if (stream is null)
+                {
+                    if (notRegular) SetAside("not a regular file");
+                    return null;
+                }
+                if (stream.Length > MaxFileBytes)
+                {
+                    stream.Dispose();
+                    SetAside("larger than " + MaxFileBytes + " bytes");
+                    return null;
+                }
+                bytes = new byte[stream.Length];
+                stream.ReadExactly(bytes);
             }
-            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

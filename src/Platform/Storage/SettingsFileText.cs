@@ -15,18 +15,19 @@ public static class SettingsFileText
         var name = Path.GetFileName(path);
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            using var stream = RegularFile.OpenRead(path, out var notRegular);
+            if (stream is null)
             {
-                Log.Error(owner + ": " + name + " is missing, built-in settings kept");
+                Log.Error(owner + ": " + name + (notRegular ? " is not a regular file" : " is missing") + ", built-in settings kept");
                 return null;
             }
-            if (info.Length > maxBytes)
+            if (stream.Length > maxBytes)
             {
                 Log.Error(owner + ": " + name + " is larger than " + maxBytes / 1024 + " KiB, built-in settings kept");
                 return null;
             }
-            return File.ReadAllText(path);
+            using var reader = new StreamReader(stream);
+            return reader.ReadToEnd();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

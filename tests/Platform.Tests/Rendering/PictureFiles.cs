@@ -51,22 +51,36 @@ internal static class PictureFiles
         return file.ToArray();
     }
 
-    /// <summary>A 24-bit bottom-up BMP of <see cref="Pattern"/> (alpha dropped).</summary>
-    public static byte[] Bmp(int width, int height)
+    /// <summary>
+    /// A 24-bit bottom-up BMP of <see cref="Pattern"/> (alpha dropped); with <paramref name="coreHeader"/> it has the
+    /// 12-byte core header, whose sizes are 16-bit, instead of the usual 40-byte one.
+    /// </summary>
+    public static byte[] Bmp(int width, int height, bool coreHeader = false)
     {
+        var headerSize = coreHeader ? 12 : 40;
+        var offset = 14 + headerSize;
         var stride = (width * 3 + 3) & ~3;
-        var file = new byte[54 + stride * height];
+        var file = new byte[offset + stride * height];
         "BM"u8.CopyTo(file);
         BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(2), file.Length);
-        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(10), 54);
-        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(14), 40);
-        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(18), width);
-        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(22), height);
-        BinaryPrimitives.WriteInt16LittleEndian(file.AsSpan(26), 1);
-        BinaryPrimitives.WriteInt16LittleEndian(file.AsSpan(28), 24);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(10), offset);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(14), headerSize);
+        if (coreHeader)
+        {
+            BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(18), (ushort)width);
+            BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(20), (ushort)height);
+        }
+        else
+        {
+            BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(18), width);
+            BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(22), height);
+        }
+        var planes = coreHeader ? 22 : 26;
+        BinaryPrimitives.WriteInt16LittleEndian(file.AsSpan(planes), 1);
+        BinaryPrimitives.WriteInt16LittleEndian(file.AsSpan(planes + 2), 24);
         for (var y = 0; y < height; y++)
         {
-            var row = 54 + (height - 1 - y) * stride;
+            var row = offset + (height - 1 - y) * stride;
             for (var x = 0; x < width; x++)
             {
                 var c = Pattern(x, y);
@@ -109,22 +123,6 @@ internal static class PictureFiles
         }
         file.Write([0xFF, 0xD9]);
         return file.ToArray();
-    }
-
-    /// <summary>A 24-bit BMP with the 12-byte core header, whose sizes are 16-bit.</summary>
-    public static byte[] BmpCore(int width, int height)
-    {
-        var stride = (width * 3 + 3) & ~3;
-        var file = new byte[26 + stride * height];
-        "BM"u8.CopyTo(file);
-        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(2), file.Length);
-        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(10), 26);
-        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(14), 12);
-        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(18), (ushort)width);
-        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(20), (ushort)height);
-        BinaryPrimitives.WriteInt16LittleEndian(file.AsSpan(22), 1);
-        BinaryPrimitives.WriteInt16LittleEndian(file.AsSpan(24), 24);
-        return file;
     }
 
     private static void Chunk(Stream file, ReadOnlySpan<byte> type, byte[] data)

@@ -34,7 +34,7 @@ public sealed class PictureHeaderTests
         { "PNG whose IHDR follows a CgBI chunk", With(PictureFiles.Png(2, 2, appleChunk: true), b => ClaimPngSize(b, 16000, 9000)), 16000, 9000 },
         { "BMP", PictureFiles.Bmp(9, 4), 9, 4 },
         { "top-down BMP (negative height)", With(PictureFiles.Bmp(9, 4), b => BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(22), -4)), 9, 4 },
-        { "BMP with the 16-bit core header", PictureFiles.BmpCore(5000, 3), 5000, 3 },
+        { "BMP with the 16-bit core header", PictureFiles.Bmp(5000, 3, coreHeader: true), 5000, 3 },
         { "GIF", PictureFiles.RedGif, 1, 1 },
     };
 
@@ -99,7 +99,7 @@ public sealed class PictureHeaderTests
         byte[][] seeds =
         [
             PictureFiles.Jpeg(16, 8), PictureFiles.Jpeg(8, 8, junkAfterApp0: 0x42), PictureFiles.Png(3, 2),
-            PictureFiles.Png(3, 2, appleChunk: true), PictureFiles.Bmp(3, 2), PictureFiles.BmpCore(3, 2), PictureFiles.RedGif,
+            PictureFiles.Png(3, 2, appleChunk: true), PictureFiles.Bmp(3, 2), PictureFiles.Bmp(3, 2, coreHeader: true), PictureFiles.RedGif,
         ];
         var random = new Random(20261224);
         var allowed = 0;
