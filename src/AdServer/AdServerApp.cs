@@ -29,7 +29,7 @@ public static class AdServerApp
         catch (InvalidOperationException e)
         {
             // The binder names the setting and the value it could not convert.
-            throw new AdServerSetupException("a setting has a value of the wrong kind: " + (e.InnerException?.Message ?? e.Message));
+            throw new AdServerSetupException(e.Message);
         }
         if (settings.Port is < 0 or > 65535)
             throw new AdServerSetupException("--AdServer:Port must be from 1 to 65535 (or 0 for any free port), not " + settings.Port);
