@@ -18,7 +18,7 @@ internal static class QuitPageBuilder
         var stay = UiKit.Button(card, "StayBtn", "STAY", Anchors.Bottom, new Vector2(150, -44), new Vector2(260, 90), FrontendStyle.Positive, 36);
         stay.OnClick.AddListener(quit.ClosePage);
         // Pressed again, the back key closes the page, as the stay button does.
-        UiKit.BackKeyDoes(page, quit.ClosePage);
+        UiKit.BackKeyDoes(page, quit.ClosePage).DefaultFocus = stay;
         return page;
     }
 }

@@ -59,10 +59,11 @@ internal static class UiKit
     /// <paramref name="onBack"/> (what its close control does), or nothing at all when none is given; nothing under
     /// it sees the key.
     /// </summary>
-    public static void BackKeyDoes(GameObject screen, Action? onBack)
+    public static BackKeyLayer BackKeyDoes(GameObject screen, Action? onBack)
     {
         var layer = screen.AddComponent<BackKeyLayer>();
         if (onBack is not null) layer.OnBack.AddListener(onBack);
+        return layer;
     }
 
     /// <summary>A full-screen tint over everything below it that also stops the pointer (the backdrop of a modal panel).</summary>

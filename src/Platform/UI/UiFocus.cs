@@ -56,7 +56,7 @@ public static class UiFocus
         {
             Collect();
             if (_candidates.Count > 0)
-                SetFocus(Focused is null ? _candidates[0] : direction is { } d ? Nearest(Focused, d) : Neighbour(Focused, step));
+                SetFocus(Focused is null ? Starting() : direction is { } d ? Nearest(Focused, d) : Neighbour(Focused, step));
             _candidates.Clear();
             return;
         }
@@ -139,6 +139,10 @@ public static class UiFocus
             if (child.GetComponent<Canvas>() is null) CollectIn(child);
         }
     }
+
+    /// <summary>Where the ring appears first: the covering screen's default button when it has one on show.</summary>
+    private static Button Starting() =>
+        BackKey.Top?.DefaultFocus is { } preferred && _candidates.Contains(preferred) ? preferred : _candidates[0];
 
     private static Button Neighbour(Button from, int step)
     {

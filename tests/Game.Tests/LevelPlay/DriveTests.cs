@@ -67,6 +67,50 @@ public sealed class DriveTests : Support.GameTest
         Assert.False(drive.brake);
     }
 
+    [Theory]
+    [InlineData(KeyCode.B, null)]
+    [InlineData(KeyCode.None, PadButton.X)]
+    [InlineData(KeyCode.None, null)]
+    public void TheBrakeHeldByAKeyOrThePad_ShowsTheOnScreenBrakePressed(KeyCode key, PadButton? pad)
+    {
+        var (drive, _, _) = StartedDrive();
+        var brake = GameObject.Find("Brake")!.GetComponent<Button>()!;
+        if (key != KeyCode.None) Host.Injected.Press(key);
+        if (pad is { } button) Host.Injected.Press(button);
+        else if (key == KeyCode.None) Host.Injected.SetAxis(PadAxis.LeftTrigger, 0.9f);
+        Host.Frames(2);
+        Assert.True(drive.brake);
+        Assert.True(brake.HeldByKeys);
+
+        Host.Injected.Release(key);
+        if (pad is { } held) Host.Injected.Release(held);
+        Host.Injected.SetAxis(PadAxis.LeftTrigger, 0f);
+        Host.Frames(2);
+        Assert.False(drive.brake);
+        Assert.False(brake.HeldByKeys);
+    }
+
+    [Fact]
+    public void ThePadsTrigger_SetsTheSpeed_AndAPadAtRestLeavesTheSliderBe_StartPausesAndResumes()
+    {
+        var (_, _, slider) = StartedDrive();
+        Host.Injected.SetAxis(PadAxis.RightTrigger, 0.5f);
+        Host.Frames(2);
+        Assert.Equal(slider.MinValue + 0.5f * (slider.MaxValue - slider.MinValue), slider.Value, 3);
+
+        Host.Injected.SetAxis(PadAxis.RightTrigger, 0f);
+        slider.Value = 0.2f;
+        Host.Frames(2);
+        Assert.Equal(0.2f, slider.Value, 3);
+
+        Host.Injected.Tap(PadButton.Start);
+        Host.Frames(2);
+        Assert.Equal(0f, Time.TimeScale);
+        Host.Injected.Tap(PadButton.Start);
+        Host.Frames(3);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     [Fact]
     public void WheelDrive_WithNoWheels_DoesNothing()
     {

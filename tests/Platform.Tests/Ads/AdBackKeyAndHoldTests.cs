@@ -59,21 +59,26 @@ public sealed class AdBackKeyAndHoldTests : AdNetworkTest
     {
         var fired = false;
         Scheduler.Invoke(_page, () => fired = true, 0.5f);
+        var sound = _page.GameObject.AddComponent<Platform.Audio.AudioSource>();
+        sound.Clip = Platform.Audio.AudioClip.Tone("horn", 440f, 1f);
+        sound.Play();
         var gameBefore = Time.GameTime;
         var realBefore = Time.UnscaledTime;
         Video.Show(IVideoAdNetwork.VideoPlacement, _results.Add);
         Seconds(3f);
 
         Assert.True(Time.IsHeld);
+        Assert.True(sound.IsPlaying, "the game's one-second sound ran out under the ad");
         Assert.Equal(gameBefore, Time.GameTime, 3);
         Assert.False(fired);
         Assert.True(Time.UnscaledTime - realBefore >= 3f);
 
         Click(AdScreen.SkipButtonName);
-        Seconds(1f);
+        Seconds(1.2f);
+        Assert.False(sound.IsPlaying);
         Assert.False(Time.IsHeld);
         Assert.True(fired);
-        Assert.InRange(Time.GameTime - gameBefore, 0.95f, 1.1f);
+        Assert.InRange(Time.GameTime - gameBefore, 1.15f, 1.3f);
     }
 
     private void Back()

@@ -55,12 +55,15 @@ public sealed class FocusTests
     {
         Keys(KeyCode.Tab);
         var popUp = UiFactory.Panel(UiFactory.Canvas("PopUps", sortOrder: 5), "PopUp", new Color(0, 0, 0, 150));
-        popUp.GameObject.AddComponent<BackKeyLayer>();
+        var layer = popUp.GameObject.AddComponent<BackKeyLayer>();
+        Add(popUp, "close", new Vector2(300, -250));
         Add(popUp, "ok", new Vector2(0, 200));
+        layer.DefaultFocus = _buttons["ok"];
         _bed.Host.Frame();
         Assert.Null(UiFocus.Focused);
 
-        Assert.Equal(["ok", "ok"], Keys(KeyCode.Tab, KeyCode.Up));
+        // The ring starts on the screen's default button, and never leaves the screen.
+        Assert.Equal(["ok", "close", "close"], Keys(KeyCode.Tab, KeyCode.Up, KeyCode.Up));
         _bed.Click(new Vector2(10, 10));
         Assert.Null(UiFocus.Focused);
     }
