@@ -3,7 +3,7 @@ namespace RailDuel.Game.LevelPlay;
 /// <summary>
 /// The steam locomotive's plume: puffs leave the chimney, swell, rise and fade into the air behind the train. A
 /// train at rest only wisps; the faster it runs the more often it puffs and the bigger each puff starts, so the
-/// plume thickens with speed. The puffs are a fixed pool of objects made at start, so running allocates nothing.
+/// plume thickens with speed; at low graphics quality it puffs half as often. The puffs are a fixed pool of objects made at start, so running allocates nothing.
 /// </summary>
 public sealed class SmokePlume : Behaviour
 {
@@ -66,7 +66,9 @@ public sealed class SmokePlume : Behaviour
         var dt = Time.DeltaTime;
         var pace = Math.Clamp(MathF.Abs(body?.Velocity.Z ?? 0f) / fullSpeed, 0f, 1f);
         _sinceLast += dt;
-        if (dt > 0f && _sinceLast >= idleInterval + (fastInterval - idleInterval) * pace)
+        // Low graphics quality puffs half as often: fewer spheres in the air for the rasteriser.
+        var interval = (idleInterval + (fastInterval - idleInterval) * pace) * (GraphicsQuality.Level == GraphicsQualityLevel.Low ? 2f : 1f);
+        if (dt > 0f && _sinceLast >= interval)
         {
             _sinceLast = 0f;
             Emit(0.26f + 0.38f * pace);

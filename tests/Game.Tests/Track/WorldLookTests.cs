@@ -55,7 +55,12 @@ public sealed class WorldLookTests : Support.GameTest
         slider.Value = slider.MaxValue;
         RunSeconds(8f);
         Assert.InRange(atRest, 1, 6);
-        Assert.True(plume.Airborne >= 2 * atRest + 4, $"{plume.Airborne} puffs at speed, {atRest} at rest");
+        var atSpeed = plume.Airborne;
+        Assert.True(atSpeed >= 2 * atRest + 4, $"{atSpeed} puffs at speed, {atRest} at rest");
+
+        GraphicsQuality.Level = GraphicsQualityLevel.Low;
+        RunSeconds(3f);
+        Assert.InRange(plume.Airborne, atSpeed / 2 - 2, atSpeed / 2 + 2);
     }
 
     [Theory]
