@@ -200,21 +200,6 @@ internal sealed class GameWindow : IDisposable
     /// <summary>One key pressed and released at once, as <c>xdotool key</c> sends it (often inside one frame).</summary>
     public void Key(string key) => Xdo.Run("key", "--clearmodifiers", key);
 
-    public void Wheel(int x, int y, bool down, int notches)
-    {
-        Xdo.Run("mousemove", "--window", WindowId, x.ToString(), y.ToString());
-        Thread.Sleep(150);
-        Xdo.Run("click", "--repeat", notches.ToString(), "--delay", "60", down ? "5" : "4");
-    }
-
-    /// <summary>Waits for the game to end by itself (its --seconds) and returns its exit code.</summary>
-    public int WaitForExit()
-    {
-        if (!_process.WaitForExit(Patience)) throw new TimeoutException("the game did not stop by itself\n" + Errors);
-        _process.WaitForExit();
-        return _process.ExitCode;
-    }
-
     public void Dispose()
     {
         if (!_process.HasExited) _process.Kill(entireProcessTree: true);

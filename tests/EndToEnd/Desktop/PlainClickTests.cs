@@ -34,7 +34,7 @@ public sealed class PlainClickTests : IDisposable
     }
 
     [DesktopFact]
-    public void AOneFrameTap_CountsOnce_AndAResizedWindowStillTakesClicksWhereItsButtonsAre()
+    public void AOneFrameTap_CountsOnce_AResizedWindowStillTakesClicksWhereItsButtonsAre_AndF11FillsTheDisplay()
     {
         using var game = GameWindow.Start(_profile);
         game.WaitForLine("scene: SignInPage");
@@ -51,6 +51,14 @@ public sealed class PlainClickTests : IDisposable
         game.Click(407, 257);
         game.WaitForLine("scene: Menu");
         Assert.Equal(["scene: Splash", "scene: SignInPage", "scene: Menu"], game.SceneLines);
+
+        // F11 fills the display and gives the small window back; Alt+Enter does the same.
+        game.Key("F11");
+        game.WaitUntil(g => g.HasLogged("window: 1280x720 full screen"), "full screen on F11");
+        game.Key("F11");
+        game.WaitUntil(g => g.Errors.Split('\n').Count(l => l.Contains("window: 640x360")) >= 2, "the window back on F11");
+        game.Key("alt+Return");
+        game.WaitUntil(g => g.Errors.Split('\n').Count(l => l.Contains("window: 1280x720 full screen")) >= 2, "full screen on Alt+Enter");
     }
 
     public void Dispose() => Directory.Delete(_profile, recursive: true);
