@@ -74,6 +74,7 @@ public sealed class BigAd2017 : Behaviour
     public IEnumerator CreateBigAd()
     {
         var games = _UnInstalledList;
+        var replaced = moreGamesTextues;
         moreGamesTextues = new PictureHolder?[games.Count];
         for (var i = 0; i < games.Count; i++)
         {
@@ -85,6 +86,7 @@ public sealed class BigAd2017 : Behaviour
             yield return LoadTextureSpecial(holder, folder + game.gameId + "BigAd" + playMod + ".jpg", folder + game.gameId + ".jpg", bigAdPic);
         }
         AddImages();
+        PictureHolder.DropReplaced(replaced, moreGamesTextues);
     }
 
     public IEnumerator LoadTextureSpecial(PictureHolder texture, string imglink, string imglink2, params Image?[] slots) =>

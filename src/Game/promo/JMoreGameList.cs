@@ -137,6 +137,7 @@ public sealed class JMoreGameList : Behaviour
     {
         yield return new WaitForSeconds(ListDelaySeconds);
         var games = _UnInstalledList;
+        List<PictureHolder?> replaced = [.. moreGamesTextues, featureTexture, exitTexture];
         moreGamesTextues = new PictureHolder?[games.Count];
         for (var i = 0; i < games.Count; i++)
         {
@@ -160,6 +161,7 @@ public sealed class JMoreGameList : Behaviour
         SetFeaturePic();
         SetExitPic();
         AddToScroller();
+        PictureHolder.DropReplaced(replaced, [featureTexture, exitTexture, .. moreGamesTextues]);
     }
 
     /// <summary>Fetches a picture for the widgets in <paramref name="slots"/>: nothing when none is there.</summary>

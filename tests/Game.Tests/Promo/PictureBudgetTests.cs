@@ -80,4 +80,25 @@ public sealed class PictureBudgetTests : PromoTest
         Assert.Null(List.moreGamesTextues[6]!.texture);
         Assert.Contains(LogLines.Lines, l => l.Contains("biggame6_icon.jpg") && l.Contains("not fetched"));
     }
+
+    [Fact]
+    public void ARebuiltPicture_DropsTheOneItReplaced_AndGivesItsBudgetBack()
+    {
+        Launch(ConfigWith("citycoachdriver", "cargotruckhill", "metrotrainsim", "citycoachdriver"));
+        RunUntilListBuilt();
+        RunUntil(() => Big.canShow, "the big picture");
+        var first = Big.moreGamesTextues[0]!;
+        var firstPicture = first.texture!;
+        var used = PromoPicture.Budget.UsedBytes;
+
+        Big.CallBackFinishWork();
+        RunUntil(() => !first.IsLive(), "the replaced holder to go");
+
+        Assert.True(Big.canShow);
+        Assert.True(firstPicture.IsDisposed);
+        Assert.Same(Big.moreGamesTextues[0]!.texture, PictureOf(Big.bigAdPic!));
+        var rebuilt = Big.moreGamesTextues[0]!.texture!;
+        Assert.Equal(used - (long)firstPicture.Width * firstPicture.Height * 4 + (long)rebuilt.Width * rebuilt.Height * 4,
+            PromoPicture.Budget.UsedBytes);
+    }
 }
