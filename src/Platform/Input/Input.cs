@@ -58,6 +58,12 @@ public static class Input
     public static bool GetKeyUp(KeyCode key) => !_current.IsHeld(key) && _previous.IsHeld(key);
 
     /// <summary>
+    /// A modifier (Shift, Alt) for a key pressed this frame: held now or let go in this very frame, since a quick
+    /// chord's modifier may come up inside the frame in which the key goes down.
+    /// </summary>
+    public static bool GetModifier(KeyCode modifier) => _current.IsHeld(modifier) || _previous.IsHeld(modifier);
+
+    /// <summary>
     /// Adds a source. Devices are polled first and injected sources after them, so that an injected source that
     /// drives the pointer has the last word on it; keys of all sources add up.
     /// </summary>

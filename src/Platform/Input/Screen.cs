@@ -22,7 +22,7 @@ public static class Screen
     /// <summary>F11, or Enter with Alt held, toggles <see cref="FullScreen"/>.</summary>
     internal static void HandleToggleKeys()
     {
-        if (Input.GetKeyDown(KeyCode.F11) || (Input.GetKey(KeyCode.Alt) && Input.GetKeyDown(KeyCode.Enter))) FullScreen = !FullScreen;
+        if (Input.GetKeyDown(KeyCode.F11) || (Input.GetModifier(KeyCode.Alt) && Input.GetKeyDown(KeyCode.Enter))) FullScreen = !FullScreen;
     }
 
     /// <summary>Sets the size; called by hosts and by tests that lay out for another screen.</summary>

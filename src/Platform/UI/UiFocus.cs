@@ -46,7 +46,7 @@ public static class UiFocus
         var arrows = _arrowClaims.Count == 0 || BackKey.Top is not null;
         Vector2? direction = null;
         var step = 0;
-        if (Input.Input.GetKeyDown(KeyCode.Tab)) step = Input.Input.GetKey(KeyCode.Shift) ? -1 : 1;
+        if (Input.Input.GetKeyDown(KeyCode.Tab)) step = Input.Input.GetModifier(KeyCode.Shift) ? -1 : 1;
         else if (Pressed(KeyCode.Up, PadButton.DPadUp, arrows)) direction = new Vector2(0, -1);
         else if (Pressed(KeyCode.Down, PadButton.DPadDown, arrows)) direction = new Vector2(0, 1);
         else if (Pressed(KeyCode.Left, PadButton.DPadLeft, arrows)) direction = new Vector2(-1, 0);
@@ -61,7 +61,7 @@ public static class UiFocus
             return;
         }
 
-        var alt = Input.Input.GetKey(KeyCode.Alt);
+        var alt = Input.Input.GetModifier(KeyCode.Alt);
         if (Focused is { } button && ((!alt && Input.Input.GetKeyDown(KeyCode.Enter)) || Input.Input.GetKeyDown(KeyCode.Space)
             || Input.Input.GetPadButtonDown(PadButton.A)))
             UiEventSystem.ClickFromKeys(button);
