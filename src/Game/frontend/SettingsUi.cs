@@ -30,6 +30,9 @@ public sealed class SettingsUi : Behaviour
     public Color qualityOn;
     public Color qualityOff;
 
+    /// <summary>What the quality in force draws, and that anti-aliasing changes only when the game next starts.</summary>
+    public Text? qualityNote;
+
     private bool _dirty;
     private bool _shownFullScreen;
 
@@ -105,7 +108,17 @@ public sealed class SettingsUi : Behaviour
     {
         for (var i = 0; i < qualityButtons.Length; i++)
             qualityButtons[i].GetComponent<Image>()?.Color = i == (int)GraphicsQuality.Level ? qualityOn : qualityOff;
+        var waiting = GraphicsQuality.Multisampling != GraphicsQuality.WindowMultisampled;
+        qualityNote?.Value = QualityNotes[(int)GraphicsQuality.Level, waiting ? 1 : 0];
     }
+
+    /// <summary>Per quality: what it draws with the window as it is, and with anti-aliasing still to change at the next start.</summary>
+    internal static readonly string[,] QualityNotes =
+    {
+        { "No shadows, lighter smoke, less far detail", "No shadows; anti-aliasing off from the next start" },
+        { "Shadows and full smoke, no anti-aliasing", "Shadows, full smoke; anti-aliasing off from the next start" },
+        { "Shadows, more far detail and anti-aliasing", "Shadows, more far detail; anti-aliasing from the next start" },
+    };
 
     private void ShowFullScreen()
     {

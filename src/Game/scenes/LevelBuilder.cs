@@ -100,7 +100,7 @@ internal static class LevelBuilder
         var tree = SceneKit.Group("Tree", parent, at);
         var spread = height * 0.6f;
         // A blob of shade on the ground, a little toward where the sun sends it.
-        SceneKit.Prim("Shadow", tree, PrimitiveShape.Cylinder, new Vector3(0.5f, 0.01f, -0.3f), new Vector3(spread, 0.02f, spread), shadow);
+        SceneKit.Shadow(tree, PrimitiveShape.Cylinder, new Vector3(0.5f, 0.01f, -0.3f), new Vector3(spread, 0.02f, spread), shadow);
         SceneKit.Prim("Trunk", tree, PrimitiveShape.Cylinder, new Vector3(0, height * 0.3f, 0), new Vector3(0.35f, height * 0.6f, 0.35f), new Color(100, 70, 45));
         var crown = height * 0.55f;
         SceneKit.Prim("Crown", tree, PrimitiveShape.Sphere, new Vector3(0, height * 0.7f, 0), new Vector3(crown, crown * 1.2f, crown), Darker(foliage, 0.8f + (float)random.NextDouble() * 0.3f));
@@ -110,7 +110,7 @@ internal static class LevelBuilder
     {
         var house = SceneKit.Group("House", parent, at);
         var w = 4f + random.Next(3);
-        SceneKit.Box("Shadow", house, new Vector3(0.6f, 0.01f, -0.4f), new Vector3(w + 1.4f, 0.02f, w * 1.2f + 1.4f), shadow);
+        SceneKit.Shadow(house, PrimitiveShape.Cube, new Vector3(0.6f, 0.01f, -0.4f), new Vector3(w + 1.4f, 0.02f, w * 1.2f + 1.4f), shadow);
         var wall = new Color((byte)(200 + random.Next(50)), (byte)(180 + random.Next(50)), (byte)(150 + random.Next(60)));
         SceneKit.Box("Walls", house, new Vector3(0, 1.5f, 0), new Vector3(w, 3f, w * 1.2f), wall);
         var roof = SceneKit.Box("Roof", house, new Vector3(0, 3.4f, 0), new Vector3(w * 0.75f, w * 0.75f, w * 1.25f), new Color(150, 60, 45));

@@ -24,6 +24,13 @@ internal static class SceneKit
     public static GameObject Box(string name, GameObject? parent, Vector3 position, Vector3 size, Color color) =>
         Prim(name, parent, PrimitiveShape.Cube, position, size, color);
 
+    /// <summary>
+    /// A blob of shade on the ground, a flat shape just above it, when the graphics quality has shadows; else
+    /// nothing is built and null is returned.
+    /// </summary>
+    public static GameObject? Shadow(GameObject parent, PrimitiveShape shape, Vector3 position, Vector3 size, Color color) =>
+        GraphicsQuality.Shadows ? Prim("Shadow", parent, shape, position, size, color) : null;
+
     /// <summary>A cylinder lying along local x (wheels and axles).</summary>
     public static GameObject Wheel(string name, GameObject parent, Vector3 position, float diameter, float width, Color color)
     {

@@ -54,9 +54,12 @@ internal static class SettingsPageBuilder
             button.OnClick.AddListener(() => settings.SetQuality(level));
             settings.qualityButtons[i] = button;
         }
+        settings.qualityNote = UiKit.Label(card, "qualityNote", "", 16, Anchors.TopLeft, new Vector2(44, RowY(3) + 58), new Vector2(430, 22),
+            FrontendStyle.Caption, TextAlign.Left);
 
-        Caption(card, "SoundCaption", "Sound", 4);
-        var sound = UiKit.Picture(card, "soundBtn", Anchors.TopLeft, new Vector2(ControlX, RowY(4)), new Vector2(60, 60), FrontendPictures.SoundOn);
+        // Below the quality's note.
+        Caption(card, "SoundCaption", "Sound", 4, NoteRoom);
+        var sound = UiKit.Picture(card, "soundBtn", Anchors.TopLeft, new Vector2(ControlX, RowY(4) + NoteRoom), new Vector2(60, 60), FrontendPictures.SoundOn);
         sound.GameObject.AddComponent<Button>().OnClick.AddListener(settings.CheckMusic);
         settings.soundBtn = sound;
         settings.soundOn = FrontendPictures.SoundOn;
@@ -77,8 +80,11 @@ internal static class SettingsPageBuilder
 
     private static float RowY(int row) => RowTop + row * RowStep;
 
-    private static void Caption(GameObject card, string name, string caption, int row) =>
-        UiKit.Label(card, name, caption, 28, Anchors.TopLeft, new Vector2(44, RowY(row) + 10), new Vector2(180, 40), FrontendStyle.Title, TextAlign.Left);
+    private const float NoteRoom = 22;
+
+    private static void Caption(GameObject card, string name, string caption, int row, float down = 0) =>
+        UiKit.Label(card, name, caption, 28, Anchors.TopLeft, new Vector2(44, RowY(row) + 10 + down), new Vector2(180, 40), FrontendStyle.Title,
+            TextAlign.Left);
 
     private static (Slider, Text) VolumeRow(GameObject card, string caption, int row)
     {

@@ -82,7 +82,7 @@ internal static class TrainBuilder
         // Narrower than the body, so the wheels and rods show from the side.
         SceneKit.Box("Chassis", car, new Vector3(0, -BodyHeight / 2f - 0.05f, 0), new Vector3(1.35f, 0.25f, d.CarLength + 0.1f), new Color(35, 35, 38));
         // A soft dark patch on the track bed under the car: its shadow, moving with it.
-        SceneKit.Box("Shadow", car, new Vector3(0, ShadowY, 0), new Vector3(BodyWidth + 0.5f, 0.02f, d.CarLength + 0.3f), ShadowColor);
+        SceneKit.Shadow(car, PrimitiveShape.Cube, new Vector3(0, ShadowY, 0), new Vector3(BodyWidth + 0.5f, 0.02f, d.CarLength + 0.3f), ShadowColor);
         RunningGear(d, car, locomotive);
 
         if (locomotive) Locomotive(d, car, main);

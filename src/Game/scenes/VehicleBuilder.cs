@@ -28,7 +28,7 @@ internal static class VehicleBuilder
         vehicle.Transform.LocalRotation = MathUtil.FromEuler(0, yaw, 0);
         SceneKit.Collider(vehicle, Size, trigger: true, center: new Vector3(0, Size.Y / 2f, 0));
         // Its shadow on the road, moving with it.
-        SceneKit.Box("Shadow", vehicle, new Vector3(0.3f, 0.03f, -0.2f), new Vector3(Size.X + 0.4f, 0.02f, Size.Z + 0.2f), new Color(40, 40, 44));
+        SceneKit.Shadow(vehicle, PrimitiveShape.Cube, new Vector3(0.3f, 0.03f, -0.2f), new Vector3(Size.X + 0.4f, 0.02f, Size.Z + 0.2f), new Color(40, 40, 44));
 
         var movement = vehicle.AddComponent<AiObjectMovement>();
         movement.vehicleModels =

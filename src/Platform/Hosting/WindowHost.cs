@@ -69,8 +69,7 @@ public sealed class WindowHost
         SoftwareRasteriser.ChooseThreads();
         // The glyphs are rasterised on a worker while the window and its GL context open.
         var fontPixels = Task.Run(() => GameFont.Rasterise(Assets.PathOf(GameFont.AssetPath)));
-        var flags = ConfigFlags.ResizableWindow;
-        if (Options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        var flags = OpeningFlags(Options);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
         if (!Raylib.IsWindowReady())
@@ -79,11 +78,32 @@ public sealed class WindowHost
             GameFont.Discard(fontPixels.Result);
             return WindowExit.WindowFailed;
         }
+        NoteMultisampling(flags.HasFlag(ConfigFlags.Msaa4xHint));
         // After InitWindow, or raylib keeps Escape as its quit key; Escape is the game's back key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         try { return RunOpenWindow(fontPixels.Result); }
         finally { Raylib.CloseWindow(); }
+    }
+
+    /// <summary>
+    /// How the window is asked for: resizable, hidden if the options say so, multisampled at the graphics quality in
+    /// force (raylib reads the hint only when the window opens).
+    /// </summary>
+    internal static ConfigFlags OpeningFlags(WindowHostOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        if (GraphicsQuality.Multisampling) flags |= ConfigFlags.Msaa4xHint;
+        return flags;
+    }
+
+    /// <summary>Whether the window got the multisampling it asked for; logged, as a display may not offer it.</summary>
+    private static void NoteMultisampling(bool asked)
+    {
+        var samples = GlSamples.Query();
+        GraphicsQuality.WindowMultisampled = samples > 1;
+        if (asked) Log.Info(samples > 1 ? $"window: {samples}x multisampling" : "window: multisampling asked for, but the display gave none");
     }
 
     private WindowExit RunOpenWindow(GameFont.Pixels? fontPixels)

@@ -10,8 +10,10 @@ public enum GraphicsQualityLevel
 
 /// <summary>
 /// The graphics quality in force and what it means for drawing: how far merged static scenery keeps its finer
-/// detail levels and how many vertices a far cell of it may draw. Read every frame, so a change takes
-/// effect at the next frame; <see cref="Hosting.Engine.Reset"/> puts it back to <see cref="GraphicsQualityLevel.Default"/>.
+/// detail levels and how many vertices a far cell of it may draw (read every frame, so a change takes effect at the
+/// next frame), whether scenes get blob shadows (read as a scene is built) and whether the window is multisampled
+/// (read as it opens, so a change takes effect at the next start). <see cref="Hosting.Engine.Reset"/> puts it back
+/// to <see cref="GraphicsQualityLevel.Default"/>.
 /// </summary>
 public static class GraphicsQuality
 {
@@ -35,6 +37,21 @@ public static class GraphicsQuality
         _ => 1f,
     };
 
+    /// <summary>
+    /// Whether scenes built now get blob shadows under trains, vehicles, trees and houses: all but the lowest
+    /// quality. They are cheap flat shapes, most of them merged with the static scenery.
+    /// </summary>
+    public static bool Shadows => Level != GraphicsQualityLevel.Low;
+
+    /// <summary>
+    /// Whether a window opened now asks for 4x multisampling: the highest quality only, as it multiplies the work of
+    /// every pixel on a software rasteriser.
+    /// </summary>
+    public static bool Multisampling => Level == GraphicsQualityLevel.High;
+
+    /// <summary>Whether the open window was opened multisampled (false without one); the setting changes it at the next start.</summary>
+    public static bool WindowMultisampled { get; internal set; }
+
     /// <summary>Parses "low", "default" or "high" (any case); false for anything else.</summary>
     public static bool TryParse(string text, out GraphicsQualityLevel level)
     {
@@ -47,5 +64,9 @@ public static class GraphicsQuality
         }
     }
 
-    internal static void Reset() => Level = GraphicsQualityLevel.Default;
+    internal static void Reset()
+    {
+        Level = GraphicsQualityLevel.Default;
+        WindowMultisampled = false;
+    }
 }

@@ -102,6 +102,17 @@ public sealed class SettingsTests : FrontendTest
         }
     }
 
+    [Theory]
+    [InlineData("qualityLOWBtn", "No shadows")]
+    [InlineData("qualityDEFAULTBtn", "no anti-aliasing")]
+    [InlineData("qualityHIGHBtn", "anti-aliasing from the next start")]
+    public void QualityNote_SaysWhatTheQualityDraws_AndThatAntiAliasingWaitsForTheNextStart(string button, string said)
+    {
+        var settings = OpenSettings();
+        Tap(button);
+        Assert.Contains(said, settings.qualityNote!.Value);
+    }
+
     [Fact]
     public void Music_PlaysOnTheMusicChannel_FullInTheMenu_AndLowUnderTheEnginesOfALevel()
     {

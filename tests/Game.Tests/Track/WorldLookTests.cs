@@ -96,4 +96,25 @@ public sealed class WorldLookTests : Support.GameTest
         Assert.Equal(lit, Locomotive.Transform.Find("HeadlightBeam")!.GameObject.ActiveSelf);
         Assert.Equal(lit, GameObject.FindWithTag("AiTrain")!.Transform.Find("HeadlightBeam")!.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(GraphicsQualityLevel.Low, false)]
+    [InlineData(GraphicsQualityLevel.Default, true)]
+    [InlineData(GraphicsQualityLevel.High, true)]
+    public void BlobShadows_AreBuiltUnderTrainsVehiclesTreesAndHouses_SaveAtLowQuality(GraphicsQualityLevel quality, bool built)
+    {
+        GraphicsQuality.Level = quality;
+        EnterLevel(3);
+        var shadowed = GameObject.FindObjectsOfType<MeshRenderer>(includeInactive: true)
+            .Where(r => r.GameObject.Name == "Shadow")
+            .Select(r => r.Transform.Parent!.GameObject)
+            .ToList();
+        Assert.Equal(built, shadowed.Contains(Locomotive));
+        if (!built)
+        {
+            Assert.Empty(shadowed);
+            return;
+        }
+        foreach (var caster in (string[])["Car1", "Vehicle1", "Tree", "House"]) Assert.Contains(shadowed, p => p.Name == caster);
+    }
 }

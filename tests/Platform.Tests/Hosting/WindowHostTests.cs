@@ -1,5 +1,7 @@
 using RailDuel.Platform.Hosting;
+using RailDuel.Platform.Rendering;
 using RailDuel.Platform.Tests.Support;
+using Raylib_cs;
 
 namespace RailDuel.Platform.Tests.Hosting;
 
@@ -32,5 +34,18 @@ public sealed class WindowHostTests
             Environment.SetEnvironmentVariable("DISPLAY", display);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", previousWayland);
         }
+    }
+
+    [Theory]
+    [InlineData(GraphicsQualityLevel.Low, false, ConfigFlags.ResizableWindow)]
+    [InlineData(GraphicsQualityLevel.Default, true, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow)]
+    [InlineData(GraphicsQualityLevel.High, false, ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint)]
+    [InlineData(GraphicsQualityLevel.High, true, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint)]
+    public void OpeningFlags_AskForMultisamplingAtHighQualityOnly(GraphicsQualityLevel quality, bool hidden, ConfigFlags expected)
+    {
+        Engine.Reset();
+        GraphicsQuality.Level = quality;
+        Assert.Equal(expected, WindowHost.OpeningFlags(new WindowHostOptions { Hidden = hidden }));
+        Engine.Reset();
     }
 }
