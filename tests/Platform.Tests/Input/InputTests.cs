@@ -95,6 +95,24 @@ public sealed class InputTests : EngineTest
     }
 
     [Fact]
+    public void F11_AndAltEnter_ToggleFullScreen_EvenWhenAltCameUpInEntersFrame()
+    {
+        Host.Injected.Tap(KeyCode.F11);
+        Frames(2);
+        Assert.True(Screen.FullScreen);
+
+        // Alt alone in one frame, Enter alone in the next: a chord split across two frames.
+        Host.Injected.Tap(KeyCode.Alt);
+        Host.Injected.Tap(KeyCode.Enter);
+        Frames(3);
+        Assert.False(Screen.FullScreen);
+
+        Host.Injected.Tap(KeyCode.Enter);
+        Frames(2);
+        Assert.False(Screen.FullScreen);
+    }
+
+    [Fact]
     public void TouchPositions_FollowTheScreenHeight()
     {
         Screen.SetSize(800, 600);
