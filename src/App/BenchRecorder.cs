@@ -9,7 +9,7 @@ namespace RailDuel.App;
 /// thread, physics time per step, and the processor time of the whole process (every thread, the software
 /// rasteriser's included), which a busy machine disturbs less than the frame time. From the first frame on it also
 /// keeps the time from process start to the first presented frame and the worst frame of each scene load (the
-/// frame that built the scene and the one after it, which starts it). Recording allocates nothing; the figures are
+/// frame that built the scene and the one after it, which starts it) after that first frame. Recording allocates nothing; the figures are
 /// printed once at the end.
 /// </summary>
 internal sealed class BenchRecorder
@@ -50,7 +50,8 @@ internal sealed class BenchRecorder
         if (_loadFramesLeft > 0)
         {
             _loadFramesLeft--;
-            _loadFrameMsMax = Math.Max(_loadFrameMsMax, frameMilliseconds);
+            // The process's first frame (the window's first use of every shader) is start-up: first_frame_ms has it.
+            if (_seen > 0) _loadFrameMsMax = Math.Max(_loadFrameMsMax, frameMilliseconds);
         }
         _seen++;
         if (_seen == _warmUpFrames)

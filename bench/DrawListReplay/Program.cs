@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using RailDuel.Game;
+using RailDuel.Game.Frontend;
+using RailDuel.Game.Scenes;
+using RailDuel.Platform.Core;
+using RailDuel.Platform.Hosting;
+using RailDuel.Platform.Rendering;
+using RailDuel.Platform.Scenes;
+using RailDuel.Platform.Storage;
+using Raylib_cs;
+
+// The baseline the game's renderer is measured against: a level's draw list (every enabled renderer on an active
+// object, with its world matrix and colour, and the main camera) taken from the real level scene run headless, then
+// replayed by plain raylib: one DrawMesh per renderer with raylib's default material, no instancing, no culling, no
+// merging. Prints the same frame figures as the game's --bench.
+//
+//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/DrawListReplay -- [--level N] [--frames N]
+
+var level = 3;
+var frames = 900;
+for (var i = 0; i + 1 < args.Length; i += 2)
+{
+    if (args[i] == "--level") level = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+    else if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+}
+
+var (items, eye) = DrawList.Take(level);
+Console.Out.WriteLine($"renderers={items.Count}");
+Replay.Run(items, eye, warmUp: 300, frames);
+
+internal readonly record struct Item(PrimitiveShape Shape, Matrix4x4 World, RailDuel.Platform.Core.Color Color);
+
+internal readonly record struct Eye(Vector3 Position, Vector3 Forward, Vector3 Up, float FieldOfView);
+
+internal static class DrawList
+{
+    /// <summary>The level scene after its countdown, as the app starts it with --level, without a window.</summary>
+    public static (List<Item> Items, Eye Eye) Take(int level)
+    {
+        Engine.Reset();
+        ProfileStore.Open(Directory.CreateTempSubdirectory("draw-list-").FullName);
+        GameScenes.RegisterAll();
+        LevelSelectionUi.selectedLevel = level;
+        SplashLoader.directScene = SceneNames.InGame;
+        var host = new HeadlessHost();
+        host.Load(SceneNames.Splash);
+        host.Frames(5 * 60);
+        var items = new List<Item>();
+        foreach (var r in GameObject.FindObjectsOfType<MeshRenderer>())
+            if (r.Enabled) items.Add(new Item(r.Shape, r.Transform.LocalToWorld, r.Color));
+        var t = Camera.Main!.Transform;
+        return (items, new Eye(t.Position, t.Forward, t.Up, Camera.Main.FieldOfView));
+    }
+}
+
+internal static unsafe class Replay
+{
+    public static void Run(List<Item> items, Eye eye, int warmUp, int frames)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "draw list replay");
+        Raylib.SetTargetFPS(0);
+        Mesh[] meshes =
+        [
+            Raylib.GenMeshCube(1f, 1f, 1f),
+            Raylib.GenMeshCylinder(0.5f, 1f, 16),
+            Raylib.GenMeshSphere(0.5f, 16, 16),
+            Raylib.GenMeshPlane(1f, 1f, 1, 1),
+        ];
+        var material = Raylib.LoadMaterialDefault();
+        // raylib's cylinder stands on its base; ours is centred.
+        var cylinderBase = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+        var camera = new Camera3D(eye.Position, eye.Position + eye.Forward, eye.Up, eye.FieldOfView, CameraProjection.Perspective);
+        var times = new double[frames];
+        TimeSpan cpuStart = default;
+        for (var f = 0; f < warmUp + frames; f++)
+        {
+            if (f == warmUp) cpuStart = Environment.CpuUsage.TotalTime;
+            var start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(190, 220, 245, 255));
+            Raylib.BeginMode3D(camera);
+            foreach (var item in items)
+            {
+                var c = item.Color;
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
+                var world = item.Shape == PrimitiveShape.Cylinder ? cylinderBase * item.World : item.World;
+                Raylib.DrawMesh(meshes[(int)item.Shape], material, Matrix4x4.Transpose(world));
+            }
+            Raylib.EndMode3D();
+            Raylib.EndDrawing();
+            if (f >= warmUp) times[f - warmUp] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        var cpu = Environment.CpuUsage.TotalTime - cpuStart;
+        Raylib.CloseWindow();
+        Array.Sort(times);
+        var inv = CultureInfo.InvariantCulture;
+        Console.Out.WriteLine("frames=" + frames.ToString(inv));
+        Console.Out.WriteLine("frame_ms_p50=" + times[(int)Math.Ceiling(0.50 * frames) - 1].ToString("F3", inv));
+        Console.Out.WriteLine("frame_ms_p99=" + times[(int)Math.Ceiling(0.99 * frames) - 1].ToString("F3", inv));
+        Console.Out.WriteLine("cpu_ms_per_frame=" + (cpu.TotalMilliseconds / frames).ToString("F3", inv));
+    }
+}
