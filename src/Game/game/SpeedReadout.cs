@@ -6,6 +6,9 @@ namespace RailDuel.Game.LevelPlay;
 /// </summary>
 public sealed class SpeedReadout
 {
+    /// <summary>The unit the player reads the readout in, beside the HUD's speeds and the showroom's top speed.</summary>
+    public const string Unit = "km/h";
+
     private int _shown = int.MinValue;
 
     public static int ToReadout(float forwardVelocity) => MathUtil.RoundToInt(forwardVelocity * 10f);

@@ -83,6 +83,9 @@ internal static class HudBuilder
     {
         var card = UiKit.Panel(canvas, name + "Card", anchor, position, new Vector2(250, 112), Card);
         UiKit.Label(card, "Caption", caption, 22, Anchors.TopLeft, new Vector2(18, 10), new Vector2(214, 30), Caption, TextAlign.Left);
-        return UiKit.Label(card, name, NumberText.Of(0), 56, Anchors.BottomLeft, new Vector2(18, -6), new Vector2(214, 66), accent, TextAlign.Left);
+        // The number ends where its unit starts, as the gap's does.
+        var readout = UiKit.Label(card, name, NumberText.Of(0), 56, Anchors.BottomLeft, new Vector2(18, -6), new Vector2(120, 66), accent, TextAlign.Right);
+        UiKit.Label(card, name + "Unit", SpeedReadout.Unit, 26, Anchors.BottomLeft, new Vector2(146, -16), new Vector2(90, 36), Caption, TextAlign.Left);
+        return readout;
     }
 }

@@ -124,10 +124,10 @@ internal static class TrainSelectionScene
         for (var t = 0; t < view.figures.Length; t++) view.figures[t] = FigureTexts(TrainCatalog.Trains[t]);
     }
 
-    /// <summary>A train's figures as the player reads them: speed in the HUD's readout units, times in seconds.</summary>
+    /// <summary>A train's figures as the player reads them: speed as the HUD shows it, with its unit; times in seconds.</summary>
     public static string[] FigureTexts(TrainDesign design) =>
     [
-        NumberText.Of((int)MathF.Round(design.TopSpeed * 10f)),
+        NumberText.Of(SpeedReadout.ToReadout(design.TopSpeed)) + " " + SpeedReadout.Unit,
         string.Create(CultureInfo.InvariantCulture, $"{design.SecondsToTopSpeed:0.#} s"),
         string.Create(CultureInfo.InvariantCulture, $"{design.SecondsToStop:0.#} s"),
         NumberText.Of(design.Cars),

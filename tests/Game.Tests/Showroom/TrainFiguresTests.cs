@@ -10,14 +10,14 @@ public sealed class TrainFiguresTests : ShowroomTest
         EnterShowroom();
         var figures = GameObject.FindObjectOfType<TrainFigures>()!;
         Host.Frame();
-        Assert.Equal(["50", "9.5 s", "4 s", "3"], Texts(figures));
+        Assert.Equal(["50 km/h", "9.5 s", "4 s", "3"], Texts(figures));
 
         Showroom.OnNextBtn();
         Showroom.OnNextBtn();
         Showroom.OnNextBtn();
         Showroom.OnNextBtn();
         Host.Frame();
-        Assert.Equal(["62", "8.5 s", "3.2 s", "6"], Texts(figures));
+        Assert.Equal(["62 km/h", "8.5 s", "3.2 s", "6"], Texts(figures));
     }
 
     [Fact]
