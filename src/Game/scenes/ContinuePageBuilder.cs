@@ -19,6 +19,7 @@ internal static class ContinuePageBuilder
 
         var go = UiKit.Button(card, "ContinueButton", "Continue", Anchors.BottomLeft, new Vector2(40, -40), new Vector2(260, 90), new Color(40, 160, 80), 34);
         go.OnClick.AddListener(controller.ContinueFromSavePoint);
+        go.StartsFocus = true;
         var close = UiKit.Button(card, "CloseButton", "Give up", Anchors.BottomRight, new Vector2(-40, -40), new Vector2(260, 90), new Color(150, 50, 50), 34);
         close.OnClick.AddListener(controller.ClosePopUp);
 

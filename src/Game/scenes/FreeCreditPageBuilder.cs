@@ -34,6 +34,8 @@ internal static class FreeCreditPageBuilder
     private static Button Offer(GameObject card, string name, string caption, string coins, int row, Color color)
     {
         var button = UiKit.Button(card, name, caption, Anchors.Top, new Vector2(0, 118 + row * 92), new Vector2(620, 76), color, 28);
+        // The ring starts on the first offer still open, never on the close button above them.
+        button.StartsFocus = true;
         if (coins.Length == 0) return button;
         // The caption keeps the left of the button; the amount sits on a dark pill at its right end.
         var label = button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;

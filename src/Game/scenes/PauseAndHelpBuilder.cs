@@ -30,7 +30,9 @@ internal static class PauseAndHelpBuilder
         var page = UiKit.Overlay(canvas, "PausePage", new Color(6, 8, 14, 170));
         var card = UiKit.Panel(page, "Card", Anchors.Center, Vector2.Zero, new Vector2(480, 560), Card, roundness: 0.12f);
         UiKit.Label(card, "Title", "PAUSED", 56, Anchors.Top, new Vector2(0, 30), new Vector2(440, 70), Gold);
-        UiKit.Button(card, "ResumeButton", "Resume", Anchors.Top, new Vector2(0, 130), new Vector2(340, 80), Go, 36).OnClick.AddListener(pause.ResumeGame);
+        var resume = UiKit.Button(card, "ResumeButton", "Resume", Anchors.Top, new Vector2(0, 130), new Vector2(340, 80), Go, 36);
+        resume.OnClick.AddListener(pause.ResumeGame);
+        resume.StartsFocus = true;
         UiKit.Button(card, "RetryButton", "Retry", Anchors.Top, new Vector2(0, 226), new Vector2(340, 80), Warm, 36).OnClick.AddListener(pause.RetryGame);
         UiKit.Button(card, "HomeButton", "Home", Anchors.Top, new Vector2(0, 322), new Vector2(340, 80), Neutral, 36).OnClick.AddListener(pause.GoToHome);
         UiKit.Button(card, "MoreGamesButton", "More games", Anchors.Top, new Vector2(0, 418), new Vector2(340, 70), new Color(46, 112, 196), 30).OnClick.AddListener(pause.OnMoreGames);

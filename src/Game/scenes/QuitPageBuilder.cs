@@ -17,8 +17,9 @@ internal static class QuitPageBuilder
         exit.OnClick.AddListener(quit.ExitGame);
         var stay = UiKit.Button(card, "StayBtn", "STAY", Anchors.Bottom, new Vector2(150, -44), new Vector2(260, 90), FrontendStyle.Positive, 36);
         stay.OnClick.AddListener(quit.ClosePage);
+        stay.StartsFocus = true;
         // Pressed again, the back key closes the page, as the stay button does.
-        UiKit.BackKeyDoes(page, quit.ClosePage).DefaultFocus = stay;
+        UiKit.BackKeyDoes(page, quit.ClosePage);
         return page;
     }
 }

@@ -39,6 +39,7 @@ internal static class SignInPageScene
             25, Anchors.Top, new Vector2(0, 118), new Vector2(700, 150), FrontendStyle.Caption);
         var accept = UiKit.Button(card, "AcceptBtn", "ACCEPT", Anchors.Bottom, new Vector2(0, -40), new Vector2(340, 96), FrontendStyle.Primary, 40);
         accept.OnClick.AddListener(page.Continue);
+        accept.StartsFocus = true;
         Link(card, "TermsBtn", "Terms of use", -270).OnClick.AddListener(page.TermsOfUse);
         Link(card, "PrivacyBtn", "Privacy policy", 270).OnClick.AddListener(page.PrivacyPolicy);
         return card;
@@ -55,6 +56,8 @@ internal static class SignInPageScene
         signIn.OnClick.AddListener(page.onSigIn);
         var guest = UiKit.Button(card, "GuestBtn", "PLAY AS GUEST", Anchors.Bottom, new Vector2(175, -48), new Vector2(320, 96), FrontendStyle.Positive, 32);
         guest.OnClick.AddListener(page.OnGuest);
+        // The ring starts on the way into the game, not on the close button that quits it.
+        guest.StartsFocus = true;
         var close = UiKit.Button(card, "CloseBtn", "X", Anchors.TopRight, new Vector2(-18, 18), new Vector2(56, 56), FrontendStyle.Danger, 30);
         close.OnClick.AddListener(page.Close);
         return card;

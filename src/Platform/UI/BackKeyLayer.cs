@@ -15,9 +15,6 @@ public sealed class BackKeyLayer : Behaviour
     /// <summary>What the back key does while this screen is the topmost one.</summary>
     public UiEvent OnBack { get; } = new();
 
-    /// <summary>The button the focus ring starts on in this screen (the safe choice: stay, resume, OK); the first in reading order when unset.</summary>
-    public Button? DefaultFocus { get; set; }
-
     /// <summary>Whether the screen is on show: active, enabled, and not closed to zero scale.</summary>
     public bool IsUp
     {

@@ -31,6 +31,13 @@ public sealed class Button : Behaviour, IRaycastTarget
     /// <summary>Set while a key or pad button stands in for holding this button, so it shows pressed as under a finger.</summary>
     public bool HeldByKeys { get; set; }
 
+    /// <summary>
+    /// Where the focus ring may start: the first such button of the screen on show, in reading order (the main or
+    /// safe choice: play, stay, resume), so a quick Tab and Enter never quits or gives something up. With none on
+    /// show the ring starts on the first button.
+    /// </summary>
+    public bool StartsFocus { get; set; }
+
     bool IRaycastTarget.BlocksPointer => true;
 
     internal Color CurrentTint => !Interactable ? DisabledTint : IsPressed || HeldByKeys ? PressedTint : Color.White;

@@ -140,9 +140,13 @@ public static class UiFocus
         }
     }
 
-    /// <summary>Where the ring appears first: the covering screen's default button when it has one on show.</summary>
-    private static Button Starting() =>
-        BackKey.Top?.DefaultFocus is { } preferred && _candidates.Contains(preferred) ? preferred : _candidates[0];
+    /// <summary>Where the ring appears first: the first button on show marked <see cref="Button.StartsFocus"/>, else the first one.</summary>
+    private static Button Starting()
+    {
+        foreach (var candidate in _candidates)
+            if (candidate.StartsFocus) return candidate;
+        return _candidates[0];
+    }
 
     private static Button Neighbour(Button from, int step)
     {

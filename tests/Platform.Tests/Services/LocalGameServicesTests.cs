@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using RailDuel.Platform.Core;
+using RailDuel.Platform.Input;
 using RailDuel.Platform.Services;
 using RailDuel.Platform.Services.GameServices;
 using RailDuel.Platform.Tests.Services.Support;
@@ -45,11 +46,15 @@ public sealed class LocalGameServicesTests : ServiceTest
     }
 
     [Fact]
-    public void Accepting_TheSignInDialog_SignsIn_AndIsRememberedOnThisMachine()
+    public void Accepting_TheSignInDialog_ItsFirstFocus_SignsIn_AndIsRememberedOnThisMachine()
     {
         var answers = SignIn();
         Assert.Empty(answers);
         Assert.NotNull(GameObject.Find("GameServicesSignIn"));
+        // The keyboard's ring starts on signing in, the way the player opened the dialog for.
+        Host.Injected.Tap(KeyCode.Tab);
+        Host.Frames(2);
+        Assert.Equal("GameServicesAccept", UiFocus.Focused?.GameObject.Name);
 
         Press("GameServicesAccept");
 

@@ -55,10 +55,10 @@ public sealed class FocusTests
     {
         Keys(KeyCode.Tab);
         var popUp = UiFactory.Panel(UiFactory.Canvas("PopUps", sortOrder: 5), "PopUp", new Color(0, 0, 0, 150));
-        var layer = popUp.GameObject.AddComponent<BackKeyLayer>();
+        popUp.GameObject.AddComponent<BackKeyLayer>();
         Add(popUp, "close", new Vector2(300, -250));
         Add(popUp, "ok", new Vector2(0, 200));
-        layer.DefaultFocus = _buttons["ok"];
+        _buttons["ok"].StartsFocus = true;
         _bed.Host.Frame();
         Assert.Null(UiFocus.Focused);
 

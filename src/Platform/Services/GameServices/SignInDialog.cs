@@ -17,7 +17,7 @@ internal static class SignInDialog
         window.Line("Explanation2", "on the leaderboard.", 140f);
         window.Line("Privacy", "They are kept on this computer only.", 196f, 20f, DialogStyle.MutedInk);
         window.Button(CancelButtonName, "Cancel", -130f, DialogStyle.Cancel, cancel);
-        window.Button(AcceptButtonName, "Sign in", 130f, DialogStyle.Accept, accept);
+        window.Button(AcceptButtonName, "Sign in", 130f, DialogStyle.Accept, accept).StartsFocus = true;
         window.OnBack(cancel);
         return window;
     }
