@@ -14,12 +14,13 @@ internal static class CodeWarmUp
 {
     public static void Begin(Action first, params Assembly[] assemblies)
     {
-        var worker = new Thread(() =>
+        void Work()
         {
             try { first(); }
             catch (Exception e) { Log.Error("preparing at start-up failed; it is done when first needed", e); }
             Prepare(assemblies);
-        }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" };
+        }
+        var worker = new Thread(Work) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" };
         worker.Start();
     }
 

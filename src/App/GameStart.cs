@@ -7,8 +7,8 @@ using RailDuel.Platform.Core;
 using RailDuel.Platform.Hosting;
 using RailDuel.Platform.Rendering;
 using RailDuel.Platform.Scenes;
-using RailDuel.Platform.Services.Toasts;
 using RailDuel.Platform.Services.Ads;
+using RailDuel.Platform.Services.Toasts;
 using RailDuel.Platform.Storage;
 using RailDuel.Platform.UI;
 

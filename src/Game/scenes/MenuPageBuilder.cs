@@ -51,8 +51,9 @@ internal static class MenuPageBuilder
         UiKit.Label(badge, "Label", "NEW", 24, Anchors.Center, Vector2.Zero, new Vector2(86, 38), new Color(60, 40, 10));
         var rest = badge.Transform.LocalPosition;
         var hop = new Vector3(0, -12, 0);
-        var bounce = new AnimationClip("Bounce", new AnimationTrack(badge.Transform, AnimatedProperty.LocalPosition,
-            new Keyframe(0f, rest), new Keyframe(0.18f, rest + hop), new Keyframe(0.36f, rest), new Keyframe(1.2f, rest))) { Looping = true };
+        var track = new AnimationTrack(badge.Transform, AnimatedProperty.LocalPosition,
+            new Keyframe(0f, rest), new Keyframe(0.18f, rest + hop), new Keyframe(0.36f, rest), new Keyframe(1.2f, rest));
+        var bounce = new AnimationClip("Bounce", track) { Looping = true };
         var animator = badge.AddComponent<Animator>();
         animator.AddTrigger(BounceTrigger, bounce);
         animator.SetTrigger(BounceTrigger);
