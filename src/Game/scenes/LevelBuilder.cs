@@ -76,6 +76,15 @@ internal static class LevelBuilder
         }
         for (var z = 0f; z < level.TrackLength + 100f; z += 50f / multiplier)
             Pole(scenery, new Vector3(-4.5f, 0, z));
+        // Rising ground beside the line costs the software rasteriser about a millisecond a frame: the highest
+        // quality has it, the others keep a few hills far out.
+        if (GraphicsQuality.Level == GraphicsQualityLevel.High) Hills(level, scenery, river, random);
+        else FarHills(level, scenery, random);
+        return scenery;
+    }
+
+    private static void FarHills(LevelDesign level, GameObject scenery, Random random)
+    {
         for (var i = 0; i < 12; i++)
         {
             var side = i % 2 == 0 ? -1 : 1;
@@ -83,7 +92,50 @@ internal static class LevelBuilder
             var size = 60f + random.Next(60);
             SceneKit.Prim("Hill", scenery, PrimitiveShape.Sphere, hill, new Vector3(size * 1.6f, size * 0.5f, size), Darker(level.Ground, 0.85f));
         }
-        return scenery;
+    }
+
+    /// <summary>Where the ground starts to rise beside the line, in metres from it: beyond every tree and house.</summary>
+    internal const float HillFoot = 44f;
+
+    /// <summary>
+    /// Ground that rises away from the line on both sides: a row of low hills from <see cref="HillFoot"/> and a row
+    /// of taller ones behind it, open where a road or the river crosses, so the line, the roads and the water stay on
+    /// the flat. Each hill is a half-sunk ellipsoid, merged with the rest of the static scenery.
+    /// </summary>
+    private static void Hills(LevelDesign level, GameObject scenery, float river, Random random)
+    {
+        // Row: distance of the centres from the line, width, height and length of the ellipsoid.
+        (float X, float Width, float Height, float Length)[] rows = [(80f, 76f, 22f, 150f), (150f, 130f, 64f, 210f)];
+        for (var row = 0; row < rows.Length; row++)
+        {
+            var (x, width, height, length) = rows[row];
+            var colour = Darker(level.Ground, row == 0 ? 0.92f : 0.84f);
+            for (var z = -120f; z < level.TrackLength + 240f; z += length * 0.6f)
+            {
+                for (var side = -1; side <= 1; side += 2)
+                {
+                    var scale = 0.8f + (float)random.NextDouble() * 0.4f;
+                    var size = new Vector3(width, height * scale, length * scale);
+                    var at = new Vector3(side * (x + (float)random.NextDouble() * 12f), -size.Y * HillSink, z + (float)random.NextDouble() * 30f);
+                    if (ClearOfHills(level, river, at.Z, HillReach(size.Z))) SceneKit.Prim("Hill", scenery, PrimitiveShape.Sphere, at, size, colour);
+                }
+            }
+        }
+    }
+
+    /// <summary>How deep a hill's centre is sunk, as a share of its height: it shows its top 30 % above the ground.</summary>
+    private const float HillSink = 0.2f;
+
+    /// <summary>Half the length of a hill's footprint on the ground (the ellipsoid cut at its sunk depth).</summary>
+    private static float HillReach(float length) => length / 2f * MathF.Sqrt(1f - 4f * HillSink * HillSink);
+
+    /// <summary>Whether a hill reaching <paramref name="reach"/> metres along the line from <paramref name="z"/> stays off every road and the river.</summary>
+    private static bool ClearOfHills(LevelDesign level, float river, float z, float reach)
+    {
+        if (MathF.Abs(z - river) < reach + RiverWidth / 2f + 6f) return false;
+        foreach (var road in level.Crossings)
+            if (MathF.Abs(z - road) < reach + CrossingBuilder.RoadWidth / 2f + 6f) return false;
+        return true;
     }
 
     /// <summary>Keeps houses and trees off the crossing roads.</summary>

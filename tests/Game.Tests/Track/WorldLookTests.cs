@@ -88,6 +88,34 @@ public sealed class WorldLookTests : Support.GameTest
     }
 
     [Theory]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void HighQuality_RaisesTheGroundOnBothSides_OffTheLineTheRoadsAndTheRiver(int number)
+    {
+        GraphicsQuality.Level = GraphicsQualityLevel.High;
+        EnterLevel(number);
+        var design = LevelCatalog.Levels[number - 1];
+        var river = LevelBuilder.RiverZ(design);
+        var hills = GameObject.Find("Level" + number)!.Transform.Find("Scenery")!.Children.Where(t => t.GameObject.Name == "Hill").ToList();
+        foreach (var side in (int[])[-1, 1])
+        {
+            var row = hills.Where(h => MathF.Sign(h.Position.X) == side).Select(h => h.Position.Z).Order().ToList();
+            Assert.True(row.Count >= 8, $"{row.Count} hills on side {side}");
+            Assert.True(row[0] < 0f && row[^1] > design.TrackLength, $"side {side} rises from {row[0]} to {row[^1]} only");
+        }
+        foreach (var hill in hills)
+        {
+            var (at, size) = (hill.Position, hill.LocalScale);
+            // The ellipsoid meets the ground where its sunk centre's depth equals its vertical half-axis times the cut.
+            var cut = MathF.Sqrt(1f - at.Y * at.Y / (size.Y * size.Y / 4f));
+            Assert.True(MathF.Abs(at.X) - size.X / 2f * cut >= LevelBuilder.HillFoot, $"hill at {at} reaches the scenery by the line");
+            var reach = size.Z / 2f * cut;
+            Assert.True(MathF.Abs(at.Z - river) > reach + 8f, $"hill at {at} over the river at {river}");
+            foreach (var road in design.Crossings) Assert.True(MathF.Abs(at.Z - road) > reach + 4f, $"hill at {at} over the road at {road}");
+        }
+    }
+
+    [Theory]
     [InlineData(9, false)]
     [InlineData(10, true)]
     public void Headlights_LightTheTrackOnlyOnNightLevels(int level, bool lit)
