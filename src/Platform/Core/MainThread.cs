@@ -9,12 +9,30 @@ namespace RailDuel.Platform.Core;
 public static class MainThread
 {
     private static readonly ConcurrentQueue<Action> _pending = new();
+    private static readonly Lock _resetLock = new();
+    private static int _generation;
+
+    /// <summary>
+    /// Changes at every engine reset. Work started on another thread notes it and posts with it, so an answer that
+    /// arrives after a reset (a test's helper process exiting late, a decode finishing) never runs in the next run.
+    /// </summary>
+    public static int Generation => Volatile.Read(ref _generation);
 
     /// <summary>Queues <paramref name="action"/> for the next frame. Any thread.</summary>
     public static void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
         _pending.Enqueue(action);
+    }
+
+    /// <summary>Queues <paramref name="action"/> unless the engine was reset since <paramref name="generation"/> was read. Any thread.</summary>
+    public static void Post(Action action, int generation)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        lock (_resetLock)
+        {
+            if (generation == _generation) _pending.Enqueue(action);
+        }
     }
 
     /// <summary>
@@ -30,5 +48,12 @@ public static class MainThread
         }
     }
 
-    internal static void Clear() => _pending.Clear();
+    internal static void Clear()
+    {
+        lock (_resetLock)
+        {
+            _generation++;
+            _pending.Clear();
+        }
+    }
 }

@@ -17,6 +17,7 @@ public static class PictureDecoder
     {
         ArgumentNullException.ThrowIfNull(bytes);
         var operation = new PictureDecode();
+        var generation = MainThread.Generation;
         _ = Task.Run(async () =>
         {
             await _oneAtATime.WaitAsync().ConfigureAwait(false);
@@ -29,7 +30,7 @@ public static class PictureDecoder
             {
                 if (error is not null) Log.Error(error);
                 operation.Complete(texture);
-            });
+            }, generation);
         });
         return operation;
     }

@@ -63,6 +63,7 @@ public sealed class DesktopUrlOpener : IUrlOpener
     /// <summary>The handler says by its exit code whether it found a program for the address (xdg-open: 0 when it did).</summary>
     private static void WatchExit(Process process, string address)
     {
+        var generation = MainThread.Generation;
         try
         {
             process.EnableRaisingEvents = true;
@@ -75,7 +76,7 @@ public sealed class DesktopUrlOpener : IUrlOpener
                 {
                     Log.Error("url: the URL handler could not open " + address + " (exit code " + code + ")");
                     TellPlayer();
-                });
+                }, generation);
             };
         }
         catch (InvalidOperationException)

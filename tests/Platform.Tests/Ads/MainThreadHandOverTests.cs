@@ -1,4 +1,5 @@
 using RailDuel.Platform.Core;
+using RailDuel.Platform.Hosting;
 using RailDuel.Platform.Tests.Support;
 
 namespace RailDuel.Platform.Tests.Ads;
@@ -40,5 +41,20 @@ public sealed class MainThreadHandOverTests : EngineTest
         Assert.Contains(Logged.Errors, line => line.Contains("boom"));
         Frames(1);
         Assert.Equal(["first", "third", "posted by first"], journal);
+    }
+
+    [Fact]
+    public void WorkStartedBeforeAnEngineReset_NeverRunsAfterIt()
+    {
+        var journal = new List<string>();
+        var before = MainThread.Generation;
+        MainThread.Post(() => journal.Add("queued before the reset"), before);
+
+        Engine.Reset();
+        MainThread.Post(() => journal.Add("answer of the old run"), before);
+        MainThread.Post(() => journal.Add("answer of this run"), MainThread.Generation);
+        Frames(1);
+
+        Assert.Equal(["answer of this run"], journal);
     }
 }
