@@ -3,15 +3,23 @@ namespace RailDuel.Platform.Core;
 /// <summary>The game's plain-text debug log: ordinary lines and error lines.</summary>
 public static class Log
 {
-    /// <summary>Where lines go; replaceable by hosts and tests. Called on the main thread.</summary>
+    // Helper threads log too (the screen saver heartbeat); a sink gets one line at a time.
+    private static readonly Lock _writing = new();
+
+    /// <summary>Where lines go; replaceable by hosts and tests. Any thread may log; the sink sees one line at a time.</summary>
     public static ILogSink Sink { get; set; } = new ConsoleErrorSink();
 
-    public static void Info(string message) => Sink.Write(false, message);
+    public static void Info(string message) => Write(false, message);
 
-    public static void Error(string message) => Sink.Write(true, message);
+    public static void Error(string message) => Write(true, message);
 
     public static void Error(string message, Exception exception) =>
-        Sink.Write(true, message + ": " + exception.GetType().Name + ": " + exception.Message);
+        Write(true, message + ": " + exception.GetType().Name + ": " + exception.Message);
+
+    private static void Write(bool isError, string message)
+    {
+        lock (_writing) Sink.Write(isError, message);
+    }
 }
 
 public interface ILogSink

@@ -23,7 +23,6 @@ public sealed class WindowHost
 
     private bool _screenshotDone;
     private bool _drawFailing;
-    private readonly ScreenSaverHeartbeat _screenSaver = new(new DesktopCommandRunner());
 
     public WindowHost(WindowHostOptions? options = null)
     {
@@ -117,7 +116,8 @@ public sealed class WindowHost
         using var flat = new FlatShader();
         using var draw = new RaylibDraw2D(font, flat);
         using var world = new WorldRenderer(flat);
-        try { return RunFrames(world, draw); }
+        using var screenSaver = new ScreenSaverHeartbeat(new DesktopCommandRunner());
+        try { return RunFrames(world, draw, screenSaver); }
         finally
         {
             Input.Input.RemoveSource(raylibInput);
@@ -128,7 +128,7 @@ public sealed class WindowHost
         }
     }
 
-    private WindowExit RunFrames(WorldRenderer world, RaylibDraw2D draw)
+    private WindowExit RunFrames(WorldRenderer world, RaylibDraw2D draw, ScreenSaverHeartbeat screenSaver)
     {
         SyncScreenSize();
         var appliedFrameRate = int.MinValue;
@@ -149,7 +149,7 @@ public sealed class WindowHost
             var builds = SceneManager.BuildCount;
             Loop.RunFrame(dt);
             builtLastFrame = SceneManager.BuildCount != builds;
-            _screenSaver.Tick(Screen.NeverSleep, Raylib.IsWindowFocused(), Time.UnscaledTime);
+            screenSaver.Tick(Screen.NeverSleep, Raylib.IsWindowFocused(), Time.UnscaledTime);
             var updated = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();

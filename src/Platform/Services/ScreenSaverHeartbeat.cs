@@ -12,8 +12,10 @@ namespace RailDuel.Platform.Services;
 /// <remarks>
 /// The bus's Inhibit call is not used: its inhibition lasts only as long as the caller's bus connection, and a
 /// helper program that makes the call ends (and drops it) at once.
+/// The helper is looked for and started on a thread of the heartbeat's own: starting a process takes milliseconds
+/// and tens of kilobytes, which the frame that asked for the beat would otherwise pay.
 /// </remarks>
-public sealed class ScreenSaverHeartbeat
+public sealed class ScreenSaverHeartbeat : IDisposable
 {
     /// <summary>Seconds between beats: under the shortest timeout desktops offer (one minute).</summary>
     public const double IntervalSeconds = 30;
@@ -33,17 +35,27 @@ public sealed class ScreenSaverHeartbeat
     private const int MaxFailures = 3;
 
     private readonly ICommandRunner _runner;
+    private double _nextBeat = double.NegativeInfinity;
+
+    // Shared with the beat thread, under _gate.
+    private readonly object _gate = new();
+    private Thread? _thread;
+    private bool _beatDue;
+    private bool _beating;
+    private bool _stopping;
+
+    // The beat thread's own.
     private string? _program;
     private string[] _arguments = [];
     private bool _looked;
-    private double _nextBeat = double.NegativeInfinity;
-    private int _failures;
+    private volatile int _failures;
 
     public ScreenSaverHeartbeat(ICommandRunner runner) => _runner = runner;
 
     /// <summary>
     /// Called every frame with whether the game wants the screen awake, whether its window is in front, and the
-    /// unscaled clock in seconds. Beats at once when both hold, then every <see cref="IntervalSeconds"/>.
+    /// unscaled clock in seconds. Beats at once when both hold, then every <see cref="IntervalSeconds"/>. Returns
+    /// without waiting for the helper.
     /// </summary>
     public void Tick(bool neverSleep, bool inFront, double now)
     {
@@ -54,7 +66,71 @@ public sealed class ScreenSaverHeartbeat
         }
         if (now < _nextBeat || _failures >= MaxFailures) return;
         _nextBeat = now + IntervalSeconds;
-        Beat();
+        lock (_gate)
+        {
+            if (_stopping) return;
+            _thread ??= StartThread();
+            _beatDue = true;
+            Monitor.Pulse(_gate);
+        }
+    }
+
+    /// <summary>Waits until the beats asked for so far are done.</summary>
+    internal void WaitUntilIdle()
+    {
+        lock (_gate)
+        {
+            while ((_beatDue || _beating) && !_stopping) Monitor.Wait(_gate);
+        }
+    }
+
+    /// <summary>Ends the beat thread once a beat under way is done.</summary>
+    public void Dispose()
+    {
+        Thread? thread;
+        lock (_gate)
+        {
+            _stopping = true;
+            thread = _thread;
+            Monitor.PulseAll(_gate);
+        }
+        thread?.Join();
+    }
+
+    private Thread StartThread()
+    {
+        var thread = new Thread(BeatWhenDue) { IsBackground = true, Name = "screen saver heartbeat" };
+        thread.Start();
+        return thread;
+    }
+
+    private void BeatWhenDue()
+    {
+        while (true)
+        {
+            lock (_gate)
+            {
+                while (!_beatDue && !_stopping) Monitor.Wait(_gate);
+                if (_stopping) return;
+                _beatDue = false;
+                _beating = true;
+            }
+            try { Beat(); }
+            catch (Exception e)
+            {
+                // Nothing of a helper that misbehaves may end the game; the beats stop instead.
+                _failures = MaxFailures;
+                Log.Error("screen: keeping the screen saver off failed; the screen saver may start during play", e);
+            }
+            finally
+            {
+                lock (_gate)
+                {
+                    _beating = false;
+                    Monitor.PulseAll(_gate);
+                }
+            }
+        }
     }
 
     private void Beat()

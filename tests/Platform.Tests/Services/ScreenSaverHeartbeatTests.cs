@@ -16,9 +16,11 @@ public sealed class ScreenSaverHeartbeatTests
     {
         using var log = new CapturedLog();
         _runner.Installed.UnionWith(installed);
-        var heartbeat = new ScreenSaverHeartbeat(_runner);
+        using var heartbeat = new ScreenSaverHeartbeat(_runner);
         heartbeat.Tick(neverSleep: true, inFront: true, now: 0);
+        heartbeat.WaitUntilIdle();
         heartbeat.Tick(neverSleep: true, inFront: true, now: 60);
+        heartbeat.WaitUntilIdle();
 
         Assert.Equal(program is null ? [] : [program, program], _runner.Runs.Select(r => r.Program));
         if (arguments is not null) Assert.All(_runner.Runs, r => Assert.Equal(arguments, string.Join(' ', r.Arguments)));
@@ -29,7 +31,7 @@ public sealed class ScreenSaverHeartbeatTests
     public void Beats_EveryHalfMinuteWhileWantedAndInFront_AndAtOnceOnComingBack()
     {
         _runner.Installed.Add("xdg-screensaver");
-        var heartbeat = new ScreenSaverHeartbeat(_runner);
+        using var heartbeat = new ScreenSaverHeartbeat(_runner);
         var beats = new List<int>();
         (bool NeverSleep, bool InFront, double Now)[] frames =
         [
@@ -39,6 +41,7 @@ public sealed class ScreenSaverHeartbeatTests
         foreach (var (neverSleep, inFront, now) in frames)
         {
             heartbeat.Tick(neverSleep, inFront, now);
+            heartbeat.WaitUntilIdle();
             beats.Add(_runner.Runs.Count);
         }
         Assert.Equal([0, 1, 1, 2, 2, 3, 3, 4, 4], beats);
@@ -50,10 +53,64 @@ public sealed class ScreenSaverHeartbeatTests
         using var log = new CapturedLog();
         _runner.Installed.Add("xdg-screensaver");
         _runner.StartSucceeds = false;
-        var heartbeat = new ScreenSaverHeartbeat(_runner);
-        for (var now = 0; now <= 300; now += 30) heartbeat.Tick(true, true, now);
+        using var heartbeat = new ScreenSaverHeartbeat(_runner);
+        for (var now = 0; now <= 300; now += 30)
+        {
+            heartbeat.Tick(true, true, now);
+            heartbeat.WaitUntilIdle();
+        }
 
         Assert.Equal(3, _runner.Runs.Count);
         Assert.Single(log.Lines.Errors);
+    }
+
+    [Fact]
+    public void TheHelperStartsOffTheFrame_AndABeatCostsTheFrameNoAllocation()
+    {
+        var runner = new ThreadNotingRunner();
+        using var heartbeat = new ScreenSaverHeartbeat(runner);
+        heartbeat.Tick(true, true, now: 0);
+        heartbeat.WaitUntilIdle();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        heartbeat.Tick(true, true, now: 30);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        heartbeat.WaitUntilIdle();
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, runner.Threads.Count);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, runner.Threads);
+    }
+
+    [Fact]
+    public void AHelperThatThrows_StopsTheBeatsWithALoggedError_AndTheGameGoesOn()
+    {
+        using var log = new CapturedLog();
+        var runner = new ThreadNotingRunner { Throws = true };
+        using var heartbeat = new ScreenSaverHeartbeat(runner);
+        for (var now = 0; now <= 90; now += 30)
+        {
+            heartbeat.Tick(true, true, now);
+            heartbeat.WaitUntilIdle();
+        }
+
+        Assert.Single(runner.Threads);
+        Assert.Contains(log.Lines.Errors, l => l.Contains("screen saver may start") && l.Contains("helper broke"));
+    }
+
+    /// <summary>Notes the thread of every start; the test thread reads it only once the heartbeat is idle.</summary>
+    private sealed class ThreadNotingRunner : ICommandRunner
+    {
+        public List<int> Threads { get; } = [];
+
+        public bool Throws { get; init; }
+
+        public string? Find(string program) => "/usr/bin/" + program;
+
+        public bool Start(string programPath, IReadOnlyList<string> arguments, string? standardInput = null)
+        {
+            Threads.Add(Environment.CurrentManagedThreadId);
+            return Throws ? throw new NotSupportedException("helper broke") : true;
+        }
     }
 }
