@@ -64,8 +64,11 @@ public abstract class Collider : Behaviour
     /// <summary>The shape in the world, or null while the collider is not (yet) part of it.</summary>
     internal ColliderShape? Shape { get; set; }
 
-    /// <summary>The static body a collider without a rigid body owns.</summary>
+    /// <summary>The static body a collider without a rigid body owns; kept while the collider is disabled.</summary>
     internal PhysicsBody? OwnBody { get; set; }
+
+    /// <summary>The shape taken out of the world when the collider was last disabled, for its return.</summary>
+    internal ColliderShape? Spare { get; set; }
 
     /// <summary>Set when a setting changed or ownership may have changed; the next sync re-evaluates the shape.</summary>
     internal bool Stale { get; set; } = true;
@@ -85,4 +88,6 @@ public abstract class Collider : Behaviour
     protected internal override void OnEnable() => PhysicsSystem.Add(this);
 
     protected internal override void OnDisable() => PhysicsSystem.Remove(this);
+
+    protected internal override void OnDestroy() => PhysicsSystem.Forget(this);
 }

@@ -190,7 +190,10 @@ internal static partial class PhysicsSystem
 
         if (collider.Shape is { } shape && shape.Matches(target, offset, rotation, extents)) return;
         DetachShape(collider);
-        var created = new ColliderShape(collider, target, offset, rotation, extents);
+        var created = collider.Spare is { } spare && spare.Matches(target, offset, rotation, extents)
+            ? spare
+            : new ColliderShape(collider, target, offset, rotation, extents);
+        collider.Spare = null;
         target.Simulated.AddShape(created, MassInertiaUpdateMode.Preserve);
         target.Shapes.Add(created);
         target.ShapesChanged = true;

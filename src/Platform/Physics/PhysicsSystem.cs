@@ -99,10 +99,21 @@ internal static partial class PhysicsSystem
         collider.Stale = true;
     }
 
+    /// <summary>
+    /// Takes the collider's shape out of the world at once. The shape and the collider's own body are kept for its
+    /// return (a stopper shows at every red signal), which then builds nothing when nothing about it changed.
+    /// </summary>
     internal static void Remove(Collider collider)
     {
         _colliders.Remove(collider);
+        collider.Spare = collider.Shape;
         DetachShape(collider);
+    }
+
+    /// <summary>A destroyed collider's own body leaves the world.</summary>
+    internal static void Forget(Collider collider)
+    {
+        collider.Spare = null;
         RemoveOwnBody(collider);
     }
 

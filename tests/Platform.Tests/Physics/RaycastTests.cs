@@ -1,4 +1,5 @@
 using System.Numerics;
+using RailDuel.Platform.Core;
 using RailDuel.Platform.Physics;
 
 namespace RailDuel.Platform.Tests.Physics;
@@ -79,6 +80,32 @@ public sealed class RaycastTests
         marker.Transform.Position = new Vector3(0, 0.5f, 9);
         Assert.True(LookAhead(out var hit));
         Assert.Equal(8.5f, hit.Distance, 1e-4f);
+    }
+
+    [Fact]
+    public void AColliderMovedOrResizedWhileHidden_ComesBackAsItIsNow_AndADestroyedOneLeavesTheWorld()
+    {
+        using var scene = new PhysicsScene();
+        var bodies = PhysicsSystem.World.RigidBodies.Count;
+        var marker = PhysicsScene.Static("Marker", new Vector3(0, 0.5f, 5), Vector3.One);
+        Assert.True(LookAhead(out _));
+
+        marker.GameObject.SetActive(false);
+        marker.Transform.Position = new Vector3(0, 0.5f, 9);
+        marker.GameObject.SetActive(true);
+        Assert.True(LookAhead(out var moved));
+        Assert.Equal(8.5f, moved.Distance, 1e-4f);
+
+        marker.GameObject.SetActive(false);
+        marker.Size = new Vector3(1, 1, 3);
+        marker.GameObject.SetActive(true);
+        Assert.True(LookAhead(out var resized));
+        Assert.Equal(7.5f, resized.Distance, 1e-4f);
+
+        marker.GameObject.SetActive(false);
+        GameObject.Destroy(marker.GameObject);
+        scene.Steps(1);
+        Assert.Equal(bodies, PhysicsSystem.World.RigidBodies.Count);
     }
 
     [Fact]

@@ -101,4 +101,37 @@ public sealed class SteadyStateTests
         Assert.True(level.ZoneLog.Count > 0);
         Assert.True(level.OffTriggerLog.Count > 10);
     }
+
+    /// <summary>
+    /// A stopper with a child exit marker, both triggers, shown in front of a ray and hidden again as a signal turns
+    /// red and green: after its first showing, showing it again costs nothing and it is seen as before.
+    /// </summary>
+    [Fact]
+    public void AStopperShownAndHiddenAgainAndAgain_AllocatesNothing_AndIsSeenEachTime()
+    {
+        using var scene = new PhysicsScene();
+        var stopper = PhysicsScene.Static("Stopper", new Vector3(0, 1, 10), new Vector3(2, 2, 0.5f), trigger: true);
+        var exit = new GameObject("Exit");
+        exit.Transform.SetParent(stopper.Transform);
+        exit.Transform.LocalPosition = new Vector3(0, 0, 4);
+        exit.AddComponent<BoxCollider>().IsTrigger = true;
+        var seen = 0;
+        void Cycle()
+        {
+            stopper.GameObject.SetActive(true);
+            scene.Steps(2);
+            if (PhysicsQueries.Raycast(Vector3.UnitY, Vector3.UnitZ, out var hit, 20f, QueryTriggerInteraction.Collide) && hit.Collider == stopper) seen++;
+            stopper.GameObject.SetActive(false);
+            scene.Steps(2);
+            if (PhysicsQueries.Raycast(Vector3.UnitY, Vector3.UnitZ, out _, 20f, QueryTriggerInteraction.Collide)) seen = -1000;
+        }
+        for (var i = 0; i < 3; i++) Cycle();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++) Cycle();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(53, seen);
+    }
 }
