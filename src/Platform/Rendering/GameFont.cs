@@ -71,6 +71,7 @@ internal sealed unsafe class GameFont : IDisposable
         var glyphRows = atlas.Height;
         Raylib.ImageResizeCanvas(ref atlas, atlas.Width, glyphRows + WhiteBlockSize, 0, 0, new Raylib_cs.Color(255, 255, 255, 0));
         Raylib.ImageDrawRectangle(ref atlas, 0, glyphRows, WhiteBlockSize, WhiteBlockSize, Raylib_cs.Color.White);
+        Raylib.ImageMipmaps(ref atlas);
         return new Pixels(atlas, glyphs, recs, glyphRows);
     }
 
@@ -81,7 +82,6 @@ internal sealed unsafe class GameFont : IDisposable
         var atlas = p.Atlas;
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
 
         var font = new Font

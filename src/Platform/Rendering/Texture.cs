@@ -7,7 +7,9 @@ namespace RailDuel.Platform.Rendering;
 
 /// <summary>
 /// A picture: decoded on the CPU (works with no window, on any thread), uploaded to the GPU by the window's
-/// renderer when first drawn. Owns native memory: dispose when done, on the main thread once it has been drawn.
+/// renderer when first drawn. Pictures are often drawn well below their size (promotion art in a small slot), so
+/// each carries its mipmaps, made on the CPU where the picture is made: the GPU's own mipmap generation builds a
+/// blit pipeline that stalls the frame of the first picture by about 100 ms on a software rasteriser. Owns native memory: dispose when done, on the main thread once it has been drawn.
 /// </summary>
 public sealed unsafe class Texture : IDisposable
 {
@@ -21,6 +23,7 @@ public sealed unsafe class Texture : IDisposable
 
     private Texture(Image image, TextureBudget? budget = null, long budgetBytes = 0)
     {
+        if (image.Mipmaps == 1) Raylib.ImageMipmaps(ref image);
         _image = image;
         _budget = budget;
         _budgetBytes = budgetBytes;
@@ -72,7 +75,7 @@ public sealed unsafe class Texture : IDisposable
             return null;
         }
         var (keptWidth, keptHeight) = limit.Kept(width, height);
-        var keptBytes = (long)keptWidth * keptHeight * 4;
+        var keptBytes = BytesWithMipmaps(keptWidth, keptHeight);
         if (limit.Budget is { } budget && !budget.TryReserve(keptBytes))
         {
             error = $"texture '{name}': {keptWidth}x{keptHeight} pixels would take the pictures past their "
@@ -150,6 +153,17 @@ public sealed unsafe class Texture : IDisposable
         });
     }
 
+    /// <summary>The memory of an RGBA picture of this size with its mipmaps down to 1x1.</summary>
+    public static long BytesWithMipmaps(int width, int height)
+    {
+        long bytes = 0;
+        for (long w = width, h = height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            bytes += w * h * 4;
+            if (w == 1 && h == 1) return bytes;
+        }
+    }
+
     /// <summary>The colour at a pixel of the CPU copy; (0, 0) is the top-left.</summary>
     public Color GetPixel(int x, int y)
     {
@@ -191,8 +205,6 @@ public sealed unsafe class Texture : IDisposable
                 texture = default;
                 return false;
             }
-            // Pictures are often drawn well below their size (promotion art in a small slot).
-            Raylib.GenTextureMipmaps(ref _gpu);
             Raylib.SetTextureFilter(_gpu, TextureFilter.Trilinear);
             _uploaded.Add(this);
         }

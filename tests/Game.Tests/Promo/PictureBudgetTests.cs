@@ -37,10 +37,10 @@ public sealed class PictureBudgetTests : PromoTest
         Assert.Equal(Largest(List.exitSprite), SizeOf(List.exitTexture!.texture!));
         long held = 0;
         foreach (var holder in List.moreGamesTextues.Append(List.featureTexture).Append(List.exitTexture))
-            held += (long)holder!.texture!.Width * holder.texture.Height * 4;
+            held += Texture.BytesWithMipmaps(holder!.texture!.Width, holder.texture.Height);
         // The big picture (metrotrainsim) may still be on its way; it draws from the same budget.
-        Assert.InRange(PromoPicture.Budget.UsedBytes, held, held + 1040L * 585 * 4);
-        Assert.True(held < 4 * 1024 * 1024, held + " bytes held, where every picture decoded whole would hold 224 MiB");
+        Assert.InRange(PromoPicture.Budget.UsedBytes, held, held + Texture.BytesWithMipmaps(1040, 585));
+        Assert.True(held < 6 * 1024 * 1024, held + " bytes held, where every picture decoded whole would hold 224 MiB");
     }
 
     private static (int, int) SizeOf(Texture picture) => (picture.Width, picture.Height);
@@ -58,7 +58,7 @@ public sealed class PictureBudgetTests : PromoTest
         Launch(ConfigWith("bigexit", "bigfeature", "nosuchgame", games));
         // The list starts two seconds in: from then on there is room for its first two pictures, nothing more.
         var (lw, lh) = Largest(List.moreGameIcons[0], List.exitPics[0], Small.adPic);
-        PromoPicture.Reset(2L * lw * lh * 4);
+        PromoPicture.Reset(2 * Texture.BytesWithMipmaps(lw, lh));
         RunUntilListBuilt();
 
         Assert.NotNull(List.moreGamesTextues[0]!.texture);
@@ -98,7 +98,7 @@ public sealed class PictureBudgetTests : PromoTest
         Assert.True(firstPicture.IsDisposed);
         Assert.Same(Big.moreGamesTextues[0]!.texture, PictureOf(Big.bigAdPic!));
         var rebuilt = Big.moreGamesTextues[0]!.texture!;
-        Assert.Equal(used - (long)firstPicture.Width * firstPicture.Height * 4 + (long)rebuilt.Width * rebuilt.Height * 4,
+        Assert.Equal(used - Texture.BytesWithMipmaps(firstPicture.Width, firstPicture.Height) + Texture.BytesWithMipmaps(rebuilt.Width, rebuilt.Height),
             PromoPicture.Budget.UsedBytes);
     }
 }
