@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -91,10 +92,12 @@ public sealed class ServiceDataFile
     {
         var path = FilePath;
         if (path is null) return true;
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(root, Indented);
+        // The node writes itself: the serializer's first use would spend a frame's worth of time on its metadata.
+        var bytes = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(bytes, Indented)) root.WriteTo(writer);
         try
         {
-            AtomicFile.Write(path, path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + TempSuffix, bytes);
+            AtomicFile.Write(path, path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + TempSuffix, bytes.WrittenSpan);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -142,5 +145,5 @@ public sealed class ServiceDataFile
         }
     }
 
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+    private static readonly JsonWriterOptions Indented = new() { Indented = true };
 }
