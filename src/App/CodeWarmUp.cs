@@ -8,16 +8,19 @@ namespace RailDuel.App;
 /// Prepares the game on a worker while the main thread opens the window and builds the first scenes: every
 /// method of the game's and the engine's assemblies and of the physics library gets its precompiled code bound, or
 /// is compiled when it has none (generic code over the game's own types), so the frames that first call it do not
-/// wait for that. Of the game's own code it runs only <paramref name="first"/> (work that any thread may do).
+/// wait for that. Of the game's own code it runs only <paramref name="first"/> (work that any thread may do), in order.
 /// </summary>
 internal static class CodeWarmUp
 {
-    public static void Begin(Action first, params Assembly[] assemblies)
+    public static void Begin(Action[] first, params Assembly[] assemblies)
     {
         void Work()
         {
-            try { first(); }
-            catch (Exception e) { Log.Error("preparing at start-up failed; it is done when first needed", e); }
+            foreach (var work in first)
+            {
+                try { work(); }
+                catch (Exception e) { Log.Error("preparing at start-up failed (" + work.Method.Name + "); it is done when first needed", e); }
+            }
             Prepare(assemblies);
         }
         var worker = new Thread(Work) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" };

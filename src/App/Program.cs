@@ -2,6 +2,7 @@ using RailDuel.App;
 using RailDuel.Game.LevelPlay;
 using RailDuel.Game.Scenes;
 using RailDuel.Platform.Hosting;
+using RailDuel.Platform.Physics;
 using RailDuel.Platform.Storage;
 
 try
@@ -18,8 +19,9 @@ try
         Console.Error.WriteLine("RailDuel: " + WindowHost.NoDisplayMessage);
         return 1;
     }
-    // The tune is synthesised first: the splash starts it in its first frame.
-    CodeWarmUp.Begin(GameSounds.Prepare, typeof(GameScenes).Assembly, typeof(ProfileStore).Assembly, typeof(Jitter2.World).Assembly);
+    // The tune is synthesised first: the splash starts it in its first frame; the physics library's first world
+    // comes next, before the first scene steps its own.
+    CodeWarmUp.Begin([GameSounds.Prepare, PhysicsWarmUp.Run], typeof(GameScenes).Assembly, typeof(ProfileStore).Assembly, typeof(Jitter2.World).Assembly);
     GameStart.Prepare(options);
     return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
 }
