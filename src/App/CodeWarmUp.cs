@@ -16,6 +16,8 @@ internal static class CodeWarmUp
     {
         void Work()
         {
+            // The thread pool starts here, not in the main thread's first hand-over to it.
+            ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
             foreach (var work in first)
             {
                 try { work(); }

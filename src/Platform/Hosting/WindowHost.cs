@@ -66,6 +66,7 @@ public sealed class WindowHost
         }
         RaylibLog.Install(onMainThread: true);
         SoftwareRasteriser.ChooseThreads();
+        ComposeTable.Skip();
         // The glyphs are rasterised on a worker while the window and its GL context open.
         var fontPixels = Task.Run(() => GameFont.Rasterise(Assets.PathOf(GameFont.AssetPath)));
         var flags = OpeningFlags(Options);

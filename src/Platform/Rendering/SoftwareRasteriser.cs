@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using System.Globalization;
 using RailDuel.Platform.Core;
 
 namespace RailDuel.Platform.Rendering;
@@ -18,16 +18,7 @@ internal static class SoftwareRasteriser
     internal static int ThreadsFor(int cores) => Math.Clamp(cores / 2, 2, 8);
 
     /// <summary>Sets the thread count in the process environment, where the driver reads it; call before the window opens.</summary>
-    internal static void ChooseThreads()
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(ThreadsVariable))) return;
-        var threads = ThreadsFor(Environment.ProcessorCount).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        // The native environment: .NET keeps its own copy, which the driver never sees.
-        if (OperatingSystem.IsLinux() && setenv(ThreadsVariable, threads, 0) != 0)
-            Log.Error($"{ThreadsVariable} could not be set; the rasteriser uses its default thread count");
-        Environment.SetEnvironmentVariable(ThreadsVariable, threads);
-    }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int setenv(string name, string value, int overwrite);
+    internal static void ChooseThreads() =>
+        NativeEnvironment.SetDefault(ThreadsVariable, ThreadsFor(Environment.ProcessorCount).ToString(CultureInfo.InvariantCulture),
+            "the rasteriser uses its default thread count");
 }
