@@ -13,7 +13,7 @@ public sealed class SplashLoader : Behaviour
     public const float SplashSeconds = 4f;
 
     /// <summary>
-    /// A scene to enter at once instead of waiting out the splash (the app's direct level start); empty for the
+    /// A scene to enter a frame after the splash starts instead of waiting it out (the app's direct level start); empty for the
     /// normal flow. Survives scene loads.
     /// </summary>
     public static string directScene = "";
@@ -28,8 +28,14 @@ public sealed class SplashLoader : Behaviour
     {
         bg?.GetComponent<RectTransform>()?.Stretch();
         if (adsParents.IsLive()) GameObject.DontDestroyOnLoad(adsParents);
-        if (directScene.Length > 0) SceneManager.LoadScene(directScene);
-        else StartCoroutine(LeaveAfterSplash());
+        StartCoroutine(directScene.Length > 0 ? EnterDirectScene() : LeaveAfterSplash());
+    }
+
+    /// <summary>One frame later, so the start-up work of the splash's objects and the scene's build share no frame.</summary>
+    private static IEnumerator EnterDirectScene()
+    {
+        yield return null;
+        SceneManager.LoadScene(directScene);
     }
 
     private static IEnumerator LeaveAfterSplash()

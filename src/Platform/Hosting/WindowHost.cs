@@ -135,6 +135,7 @@ public sealed class WindowHost
         var appliedFrameRate = int.MinValue;
         var previousStart = 0L;
         var builtLastFrame = false;
+        var presentedOnce = false;
         while (true)
         {
             if (Raylib.WindowShouldClose()) return Finish(WindowExit.Closed);
@@ -149,17 +150,31 @@ public sealed class WindowHost
             previousStart = start;
             var builds = SceneManager.BuildCount;
             Loop.RunFrame(dt);
-            builtLastFrame = SceneManager.BuildCount != builds;
+            var built = SceneManager.BuildCount != builds;
+            builtLastFrame = built;
             screenSaver.Tick(Screen.NeverSleep, Raylib.IsWindowFocused(), Time.UnscaledTime);
             var updated = Stopwatch.GetTimestamp();
 
-            Raylib.BeginDrawing();
-            world.Draw(Screen.Width, Screen.Height);
-            DrawFlat(draw);
-            Raylib.EndDrawing();
+            // A frame that replaced the scene leaves the last picture up once more: the new scene's first drawing
+            // (its meshes' and shaders' first use) comes with its first frame of play, not on top of its build.
+            var drawn = !built || !presentedOnce;
+            if (drawn)
+            {
+                Raylib.BeginDrawing();
+                world.Draw(Screen.Width, Screen.Height);
+                DrawFlat(draw);
+                Raylib.EndDrawing();
+                presentedOnce = true;
+            }
+            else
+            {
+                // The immediate-mode pass still runs, with nothing to draw on (as headless), and the input is read.
+                Loop.RunGui();
+                Raylib.PollInputEvents();
+            }
             var presented = Stopwatch.GetTimestamp();
 
-            if (Options.ScreenshotAtGameSeconds is { } at && Time.GameTime >= at) TakeScreenshot();
+            if (drawn && Options.ScreenshotAtGameSeconds is { } at && Time.GameTime >= at) TakeScreenshot();
             Options.FrameCompleted?.Invoke(new FrameStats(
                 Stopwatch.GetElapsedTime(start, presented).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,

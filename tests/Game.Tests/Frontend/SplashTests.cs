@@ -44,14 +44,16 @@ public sealed class SplashTests : FrontendTest
     }
 
     [Fact]
-    public void DirectStart_EntersTheLevelAtOnce_WithTheAdsObjectKept()
+    public void DirectStart_EntersTheLevelAfterTheSplashsFirstFrames_WithTheAdsObjectKept()
     {
         SplashLoader.directScene = SceneNames.InGame;
         SceneManager.LoadScene(SceneNames.Splash);
         Host.Frame();
         Assert.Equal(SceneNames.Splash, Scene);
-        // Left at once, so the splash builds no valley and no parked train to step.
+        // Left after one frame, so the splash builds no valley and no parked train to step.
         Assert.Empty(GameObject.FindObjectsOfType<Rigidbody>());
+        Host.Frame();
+        Assert.Equal(SceneNames.Splash, Scene);
         Host.Frame();
         Assert.Equal(SceneNames.InGame, Scene);
         Assert.True(Object("AdsParents").SurvivesSceneLoads);
