@@ -1,3 +1,5 @@
+using RailDuel.Platform.Physics;
+
 namespace RailDuel.Platform.Core;
 
 /// <summary>
@@ -36,7 +38,12 @@ internal static class ComponentLifecycle
         for (var i = 0; i < _deferredAwake.Count; i++)
         {
             var c = _deferredAwake[i];
-            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy && c is Behaviour b) WakeAndEnable(b);
+            if (c.IsDestroyed) continue;
+            if (c.GameObject.ActiveInHierarchy)
+            {
+                if (c is Behaviour b) WakeAndEnable(b);
+            }
+            else if (c is Collider collider) PhysicsSystem.Prepare(collider);
         }
         _deferredAwake.Clear();
     }
@@ -90,7 +97,9 @@ internal static class ComponentLifecycle
             if (b.IsEnabledCallbackDone) CallDisable(b);
             var woke = b.Stage != LifecycleStage.Created;
             b.Stage = LifecycleStage.Destroyed;
-            if (woke) Guard(b, "OnDestroy", static x => x.OnDestroy());
+            if (woke) Guard(b, "OnDestroy", CallOnDestroy);
+            // Woken or not: a collider built hidden has its own body in the world already.
+            if (b is Collider collider) PhysicsSystem.Forget(collider);
         }
         else
         {
@@ -108,13 +117,15 @@ internal static class ComponentLifecycle
             var batch = _pendingStart;
             _pendingStart = _starting;
             _starting = batch;
+            // Grown while a scene starts, not by the first object shown later in play (a stopper at a red signal).
+            _pendingStart.EnsureCapacity(batch.Count);
             for (var i = 0; i < batch.Count; i++)
             {
                 var b = batch[i];
                 b.StartQueued = false;
                 if (b.IsDestroyed || b.Stage != LifecycleStage.Awake || !b.IsActiveAndEnabled) continue;
                 b.Stage = LifecycleStage.Started;
-                Guard(b, "Start", static x => x.Start());
+                Guard(b, "Start", CallStart);
             }
             batch.Clear();
         }
@@ -229,7 +240,7 @@ internal static class ComponentLifecycle
         {
             b.Stage = LifecycleStage.Awake;
             b.WakeOrder = ++_wakeCount;
-            Guard(b, "Awake", static x => x.Awake());
+            Guard(b, "Awake", CallAwake);
             if (b.IsDestroyed) return;
             // Queued even if Awake deactivated the object: Start waits until it is active and enabled.
             QueueStart(b);
@@ -250,14 +261,22 @@ internal static class ComponentLifecycle
     {
         if (b.Stage == LifecycleStage.Awake) QueueStart(b);
         b.IsEnabledCallbackDone = true;
-        Guard(b, "OnEnable", static x => x.OnEnable());
+        Guard(b, "OnEnable", CallOnEnable);
     }
 
     private static void CallDisable(Behaviour b)
     {
         b.IsEnabledCallbackDone = false;
-        Guard(b, "OnDisable", static x => x.OnDisable());
+        Guard(b, "OnDisable", CallOnDisable);
     }
+
+    // Made with the class, not at their first call: the first object hidden or shown in play (a stopper at a
+    // signal) would otherwise pay for the delegate.
+    private static readonly Action<Behaviour> CallAwake = static x => x.Awake();
+    private static readonly Action<Behaviour> CallOnEnable = static x => x.OnEnable();
+    private static readonly Action<Behaviour> CallStart = static x => x.Start();
+    private static readonly Action<Behaviour> CallOnDisable = static x => x.OnDisable();
+    private static readonly Action<Behaviour> CallOnDestroy = static x => x.OnDestroy();
 
     private static void Guard(Behaviour b, string phase, Action<Behaviour> hook)
     {

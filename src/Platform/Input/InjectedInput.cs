@@ -10,8 +10,9 @@ namespace RailDuel.Platform.Input;
 /// </summary>
 public sealed class InjectedInput : IInputSource
 {
-    private readonly HashSet<KeyCode> _held = [];
-    private readonly HashSet<PadButton> _padHeld = [];
+    // Sized up front: the first key held (the bot's first brake) would otherwise set the sets up mid-play.
+    private readonly HashSet<KeyCode> _held = new(8);
+    private readonly HashSet<PadButton> _padHeld = new(8);
     private readonly Queue<PadButton> _padTaps = new();
     private readonly float[] _padAxes = new float[Enum.GetValues<PadAxis>().Length];
     private readonly Queue<KeyCode> _taps = new();

@@ -88,6 +88,4 @@ public abstract class Collider : Behaviour
     protected internal override void OnEnable() => PhysicsSystem.Add(this);
 
     protected internal override void OnDisable() => PhysicsSystem.Remove(this);
-
-    protected internal override void OnDestroy() => PhysicsSystem.Forget(this);
 }

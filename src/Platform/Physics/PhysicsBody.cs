@@ -15,6 +15,8 @@ internal sealed class PhysicsBody
         Simulated = simulated;
         Owner = owner;
         Transform = transform;
+        // A collider's own body carries that one shape, from the start: taking it out and back in costs nothing.
+        Shapes = new List<ColliderShape>(owner is null ? 1 : 0);
         simulated.Tag = this;
     }
 
@@ -26,7 +28,7 @@ internal sealed class PhysicsBody
     /// <summary>The transform whose world pose is the body's pose.</summary>
     internal Transform Transform { get; }
 
-    internal List<ColliderShape> Shapes { get; } = [];
+    internal List<ColliderShape> Shapes { get; }
 
     /// <summary>Bodies held to this one by a formed joint; joined bodies do not collide.</summary>
     internal List<PhysicsBody> Joined { get; } = [];

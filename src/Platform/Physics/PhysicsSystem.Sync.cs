@@ -166,13 +166,6 @@ internal static partial class PhysicsSystem
         collider.SyncedVersion = t.Version;
 
         var owner = OwnerBodyOf(t);
-        Vector3 offset;
-        var rotation = Quaternion.Identity;
-        var scale = t.LossyScale;
-        if (owner is null) offset = collider.LocalCenter * scale;
-        else RelativePose(collider, owner.Transform, out offset, out rotation);
-        var extents = collider.ScaledExtents(scale);
-
         PhysicsBody target;
         if (owner is null)
         {
@@ -187,6 +180,7 @@ internal static partial class PhysicsSystem
             RemoveOwnBody(collider);
             target = owner;
         }
+        Place(collider, owner, out var offset, out var rotation, out var extents);
 
         if (collider.Shape is { } shape && shape.Matches(target, offset, rotation, extents)) return;
         DetachShape(collider);
@@ -199,6 +193,31 @@ internal static partial class PhysicsSystem
         target.ShapesChanged = true;
         collider.Shape = created;
         if (target.Owner is null) target.Simulated.Friction = created.Friction;
+    }
+
+    /// <summary>
+    /// Builds, out of the world, the shape and own body of a collider that is hidden before it ever joined the world
+    /// (a stopper shown at a red signal), so the frame that first shows it builds nothing. One under a rigid body
+    /// waits for the body.
+    /// </summary>
+    internal static void Prepare(Collider collider)
+    {
+        if (collider.Shape is not null || collider.Spare is not null) return;
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Rigidbody>() is not null) return;
+        var body = collider.OwnBody ??= CreateOwnBody(collider);
+        Place(collider, null, out var offset, out var rotation, out var extents);
+        collider.Spare = new ColliderShape(collider, body, offset, rotation, extents);
+    }
+
+    /// <summary>Where the collider's shape sits in the axes of <paramref name="owner"/>, or of its own body when null.</summary>
+    private static void Place(Collider collider, PhysicsBody? owner, out Vector3 offset, out Quaternion rotation, out Vector3 extents)
+    {
+        var scale = collider.Transform.LossyScale;
+        rotation = Quaternion.Identity;
+        if (owner is null) offset = collider.LocalCenter * scale;
+        else RelativePose(collider, owner.Transform, out offset, out rotation);
+        extents = collider.ScaledExtents(scale);
     }
 
     private static PhysicsBody CreateOwnBody(Collider collider)

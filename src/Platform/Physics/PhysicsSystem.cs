@@ -108,6 +108,8 @@ internal static partial class PhysicsSystem
         _colliders.Remove(collider);
         collider.Spare = collider.Shape;
         DetachShape(collider);
+        // Hidden before it ever joined the world (a level's stopper, hidden as the level is built): built all the same.
+        if (collider.Spare is null && !collider.IsDestroyed) Prepare(collider);
     }
 
     /// <summary>A destroyed collider's own body leaves the world.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RailDuel.Platform.Core;
 using RailDuel.Platform.Physics;
+using RailDuel.Platform.Scenes;
 
 namespace RailDuel.Platform.Tests.Physics;
 
@@ -115,5 +116,29 @@ public sealed class RaycastTests
         Assert.Throws<ArgumentOutOfRangeException>(() => PhysicsQueries.Raycast(Vector3.Zero, Vector3.Zero, out _, 1f));
         Assert.Throws<ArgumentOutOfRangeException>(() => PhysicsQueries.Raycast(Vector3.Zero, Vector3.UnitZ, out _, -1f));
         Assert.Throws<ArgumentOutOfRangeException>(() => PhysicsQueries.Raycast(new Vector3(float.NaN), Vector3.UnitZ, out _, 1f));
+    }
+
+    [Fact]
+    public void CollidersBuiltHidden_AreSeenOnlyOnceShown_AndLeaveTheWorldWithTheirScene()
+    {
+        using var scene = new PhysicsScene();
+        var bodies = PhysicsSystem.World.RigidBodies.Count;
+        BoxCollider? shownLater = null;
+        SceneRegistry.Register("Hidden", 0, () =>
+        {
+            shownLater = PhysicsScene.Static("Marker", new Vector3(0, 0.5f, 5), Vector3.One);
+            shownLater.GameObject.SetActive(false);
+            PhysicsScene.Static("NeverShown", new Vector3(0, 0.5f, 3), Vector3.One).GameObject.SetActive(false);
+        });
+        SceneRegistry.Register("Empty", 1, () => new GameObject("Nothing"));
+        scene.Host.Load("Hidden");
+        Assert.False(LookAhead(out _));
+
+        shownLater!.GameObject.SetActive(true);
+        Assert.True(LookAhead(out var hit));
+        Assert.Equal("Marker", hit.GameObject.Name);
+
+        scene.Host.Load("Empty");
+        Assert.Equal(bodies, PhysicsSystem.World.RigidBodies.Count);
     }
 }

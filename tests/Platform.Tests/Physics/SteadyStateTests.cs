@@ -1,6 +1,7 @@
 using System.Numerics;
 using RailDuel.Platform.Core;
 using RailDuel.Platform.Physics;
+using RailDuel.Platform.Scenes;
 
 namespace RailDuel.Platform.Tests.Physics;
 
@@ -103,35 +104,66 @@ public sealed class SteadyStateTests
     }
 
     /// <summary>
-    /// A stopper with a child exit marker, both triggers, shown in front of a ray and hidden again as a signal turns
-    /// red and green: after its first showing, showing it again costs nothing and it is seen as before.
+    /// A crossing's stopper with a child exit marker, both triggers, hidden as its level is built (by the scene build
+    /// itself, or by a part of the level woken during it that builds its own content), then shown in front of a ray
+    /// and hidden again as the signal turns red and green: no showing costs anything, the first included, and the
+    /// stopper is seen each time it stands.
     /// </summary>
-    [Fact]
-    public void AStopperShownAndHiddenAgainAndAgain_AllocatesNothing_AndIsSeenEachTime()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStopperBuiltHidden_IsShownAndHiddenAgainAndAgain_AllocatingNothing(bool builtWhenItsLevelWakes)
     {
         using var scene = new PhysicsScene();
-        var stopper = PhysicsScene.Static("Stopper", new Vector3(0, 1, 10), new Vector3(2, 2, 0.5f), trigger: true);
-        var exit = new GameObject("Exit");
-        exit.Transform.SetParent(stopper.Transform);
-        exit.Transform.LocalPosition = new Vector3(0, 0, 4);
-        exit.AddComponent<BoxCollider>().IsTrigger = true;
-        var seen = 0;
-        void Cycle()
+        BoxCollider? stopper = null;
+        void BuildCrossing()
         {
-            stopper.GameObject.SetActive(true);
+            // The rest of the level: a signal zone and a row of trees, so the world is not the stopper's alone.
+            PhysicsScene.Static("SignalZone", new Vector3(0, 1, -10), new Vector3(4, 2, 2), trigger: true);
+            for (var k = 0; k < 200; k++) PhysicsScene.Static("Tree", new Vector3(8 + k % 10, 1, k), Vector3.One);
+            stopper = PhysicsScene.Static("Stopper", new Vector3(0, 1, 10), new Vector3(2, 2, 0.5f), trigger: true);
+            var exit = new GameObject("Exit");
+            exit.Transform.SetParent(stopper.Transform);
+            exit.Transform.LocalPosition = new Vector3(0, 0, 4);
+            exit.AddComponent<BoxCollider>().IsTrigger = true;
+            stopper.GameObject.SetActive(false);
+        }
+        SceneRegistry.Register("Crossing", 0, () =>
+        {
+            if (builtWhenItsLevelWakes) new GameObject("Level").AddComponent<BuildOnEnable>().Build = BuildCrossing;
+            else BuildCrossing();
+        });
+        scene.Host.Load("Crossing");
+        scene.Steps(10);
+        // Once the ray has been cast and a few colliders have left the world, as long before any signal in play: the
+        // runtime and the physics library set up their lookups, and the library its list of free tree nodes, the
+        // first time in the process.
+        Assert.False(PhysicsQueries.Raycast(Vector3.UnitY, Vector3.UnitZ, out _, 20f, QueryTriggerInteraction.Collide));
+        for (var k = 0; k < 3; k++) GameObject.Find("Tree")!.SetActive(false);
+        scene.Steps(1);
+        var seen = 0;
+        var seenHidden = 0;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            stopper!.GameObject.SetActive(true);
             scene.Steps(2);
             if (PhysicsQueries.Raycast(Vector3.UnitY, Vector3.UnitZ, out var hit, 20f, QueryTriggerInteraction.Collide) && hit.Collider == stopper) seen++;
             stopper.GameObject.SetActive(false);
             scene.Steps(2);
-            if (PhysicsQueries.Raycast(Vector3.UnitY, Vector3.UnitZ, out _, 20f, QueryTriggerInteraction.Collide)) seen = -1000;
+            if (PhysicsQueries.Raycast(Vector3.UnitY, Vector3.UnitZ, out _, 20f, QueryTriggerInteraction.Collide)) seenHidden++;
         }
-        for (var i = 0; i < 3; i++) Cycle();
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++) Cycle();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.Equal(53, seen);
+        Assert.Equal((50, 0), (seen, seenHidden));
+    }
+
+    private sealed class BuildOnEnable : Behaviour
+    {
+        public Action? Build;
+
+        protected internal override void OnEnable() => Build?.Invoke();
     }
 }
