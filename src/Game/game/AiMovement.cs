@@ -48,15 +48,17 @@ public sealed class AiMovement : Behaviour
         _readout.Show(_speedReadout, rb.Velocity.Z);
     }
 
-    /// <summary>Wait 8 s, then seven times pick a new speed and wait 8 s, then start over.</summary>
+    /// <summary>Wait 8 s, then seven times pick a new speed and wait 8 s, then start over (in the same sequence, so the round costs nothing).</summary>
     public IEnumerator ChangeAiSpeed()
     {
-        yield return EightSeconds;
-        for (var i = 0; i < 7; i++)
+        while (true)
         {
-            speed = GameRandom.Range(150, 200);
             yield return EightSeconds;
+            for (var i = 0; i < 7; i++)
+            {
+                speed = GameRandom.Range(150, 200);
+                yield return EightSeconds;
+            }
         }
-        StartCoroutine(ChangeAiSpeed());
     }
 }

@@ -48,6 +48,18 @@ public sealed class AiTrainTests : Support.GameTest
     }
 
     [Fact]
+    public void ANewRoundOfSpeedChanges_StartsWithoutAllocating()
+    {
+        Released(out _);
+        Host.RunFor(60f); // the first round of seven ends at 64 s
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.RunFor(10f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void RandomSpeed_RunsFrom150To199AndNeverYields200()
     {
         GameRandom.Seed(3);
