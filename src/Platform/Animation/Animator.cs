@@ -31,6 +31,8 @@ public sealed class Animator : Behaviour
         ArgumentException.ThrowIfNullOrEmpty(trigger);
         ArgumentNullException.ThrowIfNull(clip);
         _triggers[trigger] = clip;
+        // Sized now, as the object is built: the first trigger in play (a barrier at the first red signal) sets nothing up.
+        if (_startPoses.Length < clip.Tracks.Count) _startPoses = new AnimationTrack.Pose[clip.Tracks.Count];
     }
 
     public bool HasTrigger(string trigger) => _triggers.ContainsKey(trigger);
@@ -45,7 +47,6 @@ public sealed class Animator : Behaviour
             return;
         }
         var tracks = clip.Tracks;
-        if (_startPoses.Length < tracks.Count) _startPoses = new AnimationTrack.Pose[tracks.Count];
         for (var i = 0; i < tracks.Count; i++) _startPoses[i] = tracks[i].Capture();
         CurrentClip = clip;
         _playing = clip;

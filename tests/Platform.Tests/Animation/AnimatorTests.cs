@@ -48,6 +48,20 @@ public sealed class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void TheFirstTrigger_AndTheClipItPlays_AllocateNothing()
+    {
+        Frames(1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _animator.SetTrigger("lower");
+        Frames(25);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(0f, ArmAngle, 2);
+    }
+
+    [Fact]
     public void TimeScaleZero_HoldsTheClip()
     {
         Frames(1);
