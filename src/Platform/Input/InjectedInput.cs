@@ -10,9 +10,10 @@ namespace RailDuel.Platform.Input;
 /// </summary>
 public sealed class InjectedInput : IInputSource
 {
-    // Sized up front: the first key held (the bot's first brake) would otherwise set the sets up mid-play.
-    private readonly HashSet<KeyCode> _held = new(8);
-    private readonly HashSet<PadButton> _padHeld = new(8);
+    // Sized, and the runtime's comparers for the keys made, up front: the first key held (the bot's first brake)
+    // would otherwise set them up mid-play.
+    private readonly HashSet<KeyCode> _held = new(8, EqualityComparer<KeyCode>.Default);
+    private readonly HashSet<PadButton> _padHeld = new(8, EqualityComparer<PadButton>.Default);
     private readonly Queue<PadButton> _padTaps = new();
     private readonly float[] _padAxes = new float[Enum.GetValues<PadAxis>().Length];
     private readonly Queue<KeyCode> _taps = new();

@@ -103,8 +103,8 @@ internal static partial class PhysicsSystem
         if (joint.Angle!.IsValid) world.Remove(joint.Angle);
         if (joint.BodyB is { } other)
         {
-            joint.BodyA!.Joined.Remove(other);
-            other.Joined.Remove(joint.BodyA);
+            RemoveSame(joint.BodyA!.Joined, other);
+            RemoveSame(other.Joined, joint.BodyA);
         }
         joint.Ball = null;
         joint.Angle = null;

@@ -240,7 +240,7 @@ internal static partial class PhysicsSystem
         if (collider.Shape is not { } shape) return;
         collider.Shape = null;
         var body = shape.Body;
-        body.Shapes.Remove(shape);
+        RemoveSame(body.Shapes, shape);
         body.Simulated.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         body.ShapesChanged = true;
     }

@@ -88,7 +88,7 @@ internal static partial class PhysicsSystem
         foreach (var shape in body.Shapes) shape.Collider.Shape = null;
         body.Shapes.Clear();
         World.Remove(body.Simulated);
-        _bodies.Remove(body);
+        RemoveSame(_bodies, body);
         _topologyChanged = true;
     }
 
@@ -105,7 +105,7 @@ internal static partial class PhysicsSystem
     /// </summary>
     internal static void Remove(Collider collider)
     {
-        _colliders.Remove(collider);
+        RemoveSame(_colliders, collider);
         collider.Spare = collider.Shape;
         DetachShape(collider);
         // Hidden before it ever joined the world (a level's stopper, hidden as the level is built): built all the same.
@@ -126,8 +126,22 @@ internal static partial class PhysicsSystem
 
     internal static void Remove(ConfigurableJoint joint)
     {
-        _joints.Remove(joint);
+        RemoveSame(_joints, joint);
         Release(joint);
+    }
+
+    /// <summary>
+    /// Removes the first <paramref name="item"/> by reference. List.Remove would build the runtime's equality
+    /// comparer for the type the first time it runs, in play (the first stopper hidden, the first coupling broken).
+    /// </summary>
+    private static void RemoveSame<T>(List<T> list, T item) where T : class
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (!ReferenceEquals(list[i], item)) continue;
+            list.RemoveAt(i);
+            return;
+        }
     }
 
     private static World CreateWorld()

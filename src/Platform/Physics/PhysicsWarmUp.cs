@@ -28,6 +28,13 @@ public static class PhysicsWarmUp
         world.CreateConstraint<BallSocket>(first, second).Initialize(new JVector(0f, 1.5f, 0.6f));
         world.CreateConstraint<FixedAngle>(first, second).Initialize();
         for (var i = 0; i < Steps; i++) world.Step(1f / 50f, multiThread: false);
+        // A shape and a body leave again, as a stopper does at a green signal: the library's lookup of shapes is
+        // made once per process, here rather than by that frame.
+        var leaving = Box(world, new JVector(5f, 1.5f, 0f));
+        world.Step(1f / 50f, multiThread: false);
+        leaving.RemoveShape(leaving.Shapes[0]);
+        world.Remove(leaving);
+        world.Step(1f / 50f, multiThread: false);
         DynamicTree.RayCastFilterPre all = static _ => true;
         world.DynamicTree.RayCast(new JVector(0f, 5f, -5f), JVector.UnitZ, 20f, all, null, out _, out _, out _);
     }

@@ -135,9 +135,8 @@ public sealed class SteadyStateTests
         });
         scene.Host.Load("Crossing");
         scene.Steps(10);
-        // Once the ray has been cast and a few colliders have left the world, as long before any signal in play: the
-        // runtime and the physics library set up their lookups, and the library its list of free tree nodes, the
-        // first time in the process.
+        // Once the ray has been cast and a few shapes have left the world, as long before any signal in play: the
+        // physics library sets up its shape lookup and its list of free tree nodes the first time that is done.
         Assert.False(PhysicsQueries.Raycast(Vector3.UnitY, Vector3.UnitZ, out _, 20f, QueryTriggerInteraction.Collide));
         for (var k = 0; k < 3; k++) GameObject.Find("Tree")!.SetActive(false);
         scene.Steps(1);
