@@ -56,6 +56,8 @@ internal static class LevelBuilder
     {
         var random = new Random(level.Seed);
         var scenery = SceneKit.Group("Scenery", root);
+        // Trees, houses and poles: a cell denser than its budget draws fewer of them.
+        scenery.AddComponent<ScatteredScenery>();
         var multiplier = Math.Max(1, GameScenes.SceneryMultiplier);
         var step = 36f / (level.SceneryDensity * multiplier);
         var shadow = Darker(level.Ground, 0.7f);

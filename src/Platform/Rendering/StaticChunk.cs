@@ -17,15 +17,7 @@ internal sealed class StaticChunk
     internal StaticChunk(StaticMember[] members)
     {
         _members = members;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var m in members)
-        {
-            min = Vector3.Min(min, m.Center - new Vector3(m.Radius));
-            max = Vector3.Max(max, m.Center + new Vector3(m.Radius));
-        }
-        Center = (min + max) * 0.5f;
-        foreach (var m in members) Radius = MathF.Max(Radius, Vector3.Distance(Center, m.Center) + m.Radius);
+        (Center, Radius) = StaticBounds.Enclosing(members, m => (m.Center, m.Radius));
     }
 
     internal Vector3 Center { get; }
@@ -54,6 +46,73 @@ internal sealed class StaticChunk
         foreach (var parts in _levels)
             if (parts is not null)
                 foreach (var part in parts) part.ReleaseGpu();
+    }
+}
+
+/// <summary>
+/// A square of neighbouring cells (<see cref="StaticScenery.BlockCells"/> on a side) that is drawn as one mesh while
+/// all of it is at the farthest detail level: that far off a cell holds a few dozen vertices, and one call for the
+/// lot costs less than a call for each.
+/// </summary>
+internal sealed class StaticBlock
+{
+    private readonly StaticMeshPart[]?[] _far = new StaticMeshPart[3][];
+
+    internal StaticBlock(StaticChunk[] chunks)
+    {
+        Chunks = chunks;
+        (Center, Radius) = StaticBounds.Enclosing(chunks, c => (c.Center, c.Radius));
+    }
+
+    internal StaticChunk[] Chunks { get; }
+
+    internal Vector3 Center { get; }
+
+    internal float Radius { get; }
+
+    /// <summary>The farthest level of every cell in one mesh (a cell of its own is drawn as itself), merged at the first call; any thread.</summary>
+    internal StaticMeshPart[] FarParts(GraphicsQualityLevel quality)
+    {
+        ref var slot = ref _far[(int)quality];
+        if (Volatile.Read(ref slot) is { } parts) return parts;
+        var merged = JoinFarLevels(quality);
+        return Interlocked.CompareExchange(ref slot, merged, null) ?? merged;
+    }
+
+    // Apart from the look-up above, whose every-frame path must not pay for the lambda's captured state.
+    private StaticMeshPart[] JoinFarLevels(GraphicsQualityLevel quality) =>
+        StaticSceneryBaker.Join(Array.ConvertAll(Chunks, c => c.PartsAt(StaticSceneryBaker.FarLevel, quality)));
+
+    internal void ReleaseGpu()
+    {
+        foreach (var chunk in Chunks) chunk.ReleaseGpu();
+        foreach (var parts in _far)
+            if (parts is not null)
+                foreach (var part in parts) part.ReleaseGpu();
+    }
+}
+
+/// <summary>The bounding sphere of a few spheres: centred on the box around them.</summary>
+internal static class StaticBounds
+{
+    internal static (Vector3 Center, float Radius) Enclosing<T>(T[] items, Func<T, (Vector3 Center, float Radius)> sphere)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var item in items)
+        {
+            var (c, r) = sphere(item);
+            min = Vector3.Min(min, c - new Vector3(r));
+            max = Vector3.Max(max, c + new Vector3(r));
+        }
+        var center = (min + max) * 0.5f;
+        var radius = 0f;
+        foreach (var item in items)
+        {
+            var (c, r) = sphere(item);
+            radius = MathF.Max(radius, Vector3.Distance(center, c) + r);
+        }
+        return (center, radius);
     }
 }
 

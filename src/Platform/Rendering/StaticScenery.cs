@@ -6,52 +6,55 @@ namespace RailDuel.Platform.Rendering;
 /// Marks a stretch of static scenery: when it is first drawn (or its cells first asked for) while active, every
 /// enabled <see cref="MeshRenderer"/> marked <see cref="MeshRenderer.IsStatic"/> on an active object below it (down to
 /// any nested stretch) is merged into a few meshes per square cell of <see cref="CellSize"/> metres, each in four
-/// detail levels for distance, and drawn as those meshes instead of one instance each. The merge runs on a worker;
-/// until it is done the renderers are drawn one by one as before, so the frame that shows a new level does not wait
-/// for it. Merged renderers are frozen as they were: they must not move, change colour or go away while the stretch
-/// lives; renderers added later are drawn one by one as usual. A stretch never active (a level not played) is never
-/// merged.
+/// detail levels for distance (far off, a block of cells in one), and drawn as those meshes instead of one instance
+/// each. The merge runs on a worker; until it is done the renderers are drawn one by one as before, so the frame that
+/// shows a new level does not wait for it. Merged renderers are frozen as they were: they must not move, change
+/// colour or go away while the stretch lives; renderers added later are drawn one by one as usual. A stretch never
+/// active (a level not played) is never merged.
 /// </summary>
 public sealed class StaticScenery : Behaviour
 {
     private List<MeshRenderer>? _members;
-    private Task<StaticChunk[]>? _merging;
-    private StaticChunk[]? _chunks;
+    private Task<StaticBlock[]>? _merging;
+    private StaticBlock[]? _blocks;
 
     /// <summary>Side of the square cells the stretch is cut into, in metres; each cell is culled and detailed as one.</summary>
     public float CellSize { get; set; } = 30f;
 
+    /// <summary>Cells on a side of the blocks that are drawn as one mesh while all of a block is at the farthest level.</summary>
+    public int BlockCells { get; set; } = 4;
+
     /// <summary>Renderers merged into the stretch's cells (0 until the merge is done).</summary>
     public int MergedCount { get; private set; }
 
-    /// <summary>The merged cells, waiting for the merge (started here if need be); empty while the stretch is not active.</summary>
-    internal IReadOnlyList<StaticChunk> Chunks
+    /// <summary>The merged blocks of cells, waiting for the merge (started here if need be); empty while the stretch is not active.</summary>
+    internal IReadOnlyList<StaticBlock> Blocks
     {
         get
         {
-            if (_chunks is null && StartMerging() is { } merging) ((IAsyncResult)merging).AsyncWaitHandle.WaitOne();
-            return ReadyChunks;
+            if (_blocks is null && StartMerging() is { } merging) ((IAsyncResult)merging).AsyncWaitHandle.WaitOne();
+            return ReadyBlocks;
         }
     }
 
-    /// <summary>The merged cells once the merge is done, else none (the renderers still draw themselves); main thread.</summary>
-    internal IReadOnlyList<StaticChunk> ReadyChunks
+    /// <summary>The merged blocks of cells once the merge is done, else none (the renderers still draw themselves); main thread.</summary>
+    internal IReadOnlyList<StaticBlock> ReadyBlocks
     {
         get
         {
-            if (_chunks is not null) return _chunks;
+            if (_blocks is not null) return _blocks;
             if (StartMerging() is not { IsCompleted: true } merging) return [];
             if (!merging.IsCompletedSuccessfully)
             {
                 Log.Error($"merging the static scenery of '{GameObject.Name}' failed; its renderers draw one by one", merging.Exception!);
-                _chunks = [];
-                return _chunks;
+                _blocks = [];
+                return _blocks;
             }
-            _chunks = merging.Result;
+            _blocks = merging.Result;
             StaticSceneryBaker.Install(_members!, this);
             MergedCount = _members!.Count;
             _members = null;
-            return _chunks;
+            return _blocks;
         }
     }
 
@@ -59,19 +62,24 @@ public sealed class StaticScenery : Behaviour
     /// Collects the members here (the scene graph is the main thread's) and cuts and merges them on a worker, every
     /// level at the quality in force, so later frames, as cells change level, find them ready and allocate nothing.
     /// </summary>
-    private Task<StaticChunk[]>? StartMerging()
+    private Task<StaticBlock[]>? StartMerging()
     {
         if (_merging is not null || !IsActiveAndEnabled) return _merging;
         var (renderers, members) = StaticSceneryBaker.Collect(this);
         _members = renderers;
         var cellSize = CellSize;
+        var blockCells = BlockCells;
         var quality = GraphicsQuality.Level;
         _merging = Task.Run(() =>
         {
-            var chunks = StaticSceneryBaker.Cut(members, cellSize);
-            foreach (var chunk in chunks)
-                for (var level = 0; level < StaticSceneryBaker.LevelStartDistances.Length; level++) chunk.PartsAt(level, quality);
-            return chunks;
+            var blocks = StaticSceneryBaker.Cut(members, cellSize, blockCells);
+            foreach (var block in blocks)
+            {
+                foreach (var chunk in block.Chunks)
+                    for (var level = 0; level < StaticSceneryBaker.LevelStartDistances.Length; level++) chunk.PartsAt(level, quality);
+                block.FarParts(quality);
+            }
+            return blocks;
         });
         return _merging;
     }
@@ -82,8 +90,8 @@ public sealed class StaticScenery : Behaviour
 
     protected internal override void OnDestroy()
     {
-        if (_chunks is null) return;
-        foreach (var chunk in _chunks) chunk.ReleaseGpu();
+        if (_blocks is null) return;
+        foreach (var block in _blocks) block.ReleaseGpu();
     }
 }
 

@@ -148,27 +148,45 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// The merged static scenery: each cell in view at the detail level its distance calls for, in one call per part
-    /// with a single white instance (the colours are in the vertices).
+    /// The merged static scenery: a block of cells all at the farthest level in one mesh, else each of its cells in
+    /// view at the detail level its distance calls for; one call per part with a single white instance (the colours
+    /// are in the vertices).
     /// </summary>
     private void DrawStaticScenery()
     {
         var stretches = StaticSceneryList.Active;
         for (var s = 0; s < stretches.Count; s++)
         {
-            var chunks = stretches[s].ReadyChunks;
-            for (var c = 0; c < chunks.Count; c++)
+            var blocks = stretches[s].ReadyBlocks;
+            for (var b = 0; b < blocks.Count; b++)
             {
-                var chunk = chunks[c];
-                if (!InView(chunk.Center, chunk.Radius, out _)) continue;
-                var distance = MathF.Max(0f, Vector3.Distance(chunk.Center, _viewPosition) - chunk.Radius);
-                var parts = chunk.PartsAt(StaticSceneryBaker.LevelAt(distance));
-                for (var p = 0; p < parts.Length; p++)
+                var block = blocks[b];
+                if (!InView(block.Center, block.Radius, out _)) continue;
+                if (block.Chunks.Length > 1 && StaticSceneryBaker.LevelAt(DistanceTo(block.Center, block.Radius)) == StaticSceneryBaker.FarLevel)
                 {
-                    var white = WhiteInstance;
-                    Raylib.DrawMeshInstanced(parts[p].Gpu(), _material, &white, 1);
+                    DrawParts(block.FarParts(GraphicsQuality.Level));
+                    continue;
+                }
+                var chunks = block.Chunks;
+                for (var c = 0; c < chunks.Length; c++)
+                {
+                    var chunk = chunks[c];
+                    if (InView(chunk.Center, chunk.Radius, out _))
+                        DrawParts(chunk.PartsAt(StaticSceneryBaker.LevelAt(DistanceTo(chunk.Center, chunk.Radius))));
                 }
             }
+        }
+    }
+
+    /// <summary>How far the camera is from the nearest point of a bounding sphere (0 inside it).</summary>
+    private float DistanceTo(Vector3 center, float radius) => MathF.Max(0f, Vector3.Distance(center, _viewPosition) - radius);
+
+    private void DrawParts(StaticMeshPart[] parts)
+    {
+        for (var p = 0; p < parts.Length; p++)
+        {
+            var white = WhiteInstance;
+            Raylib.DrawMeshInstanced(parts[p].Gpu(), _material, &white, 1);
         }
     }
 
