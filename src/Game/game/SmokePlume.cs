@@ -1,13 +1,15 @@
 namespace RailDuel.Game.LevelPlay;
 
 /// <summary>
-/// The steam locomotive's plume: puffs leave the chimney, swell, rise and fade into the air behind the train. A
-/// train at rest only wisps; the faster it runs the more often it puffs and the bigger each puff starts, so the
-/// plume thickens with speed; at low graphics quality it puffs half as often. The puffs are a fixed pool of objects made at start, so running allocates nothing.
+/// The steam locomotive's plume: see-through puffs leave the chimney close enough to overlap, swell, slow as they
+/// rise, drift with the wind, pale and fade, so the chain reads as one soft plume. A train at rest only wisps; the
+/// faster it runs the more often it puffs, the bigger, denser and longer-lived each puff is and the more it is drawn
+/// out behind, so the plume thickens with speed. At low graphics quality it puffs half as often, in bigger puffs
+/// that still overlap. The puffs are a fixed pool of objects made at start, so running allocates nothing.
 /// </summary>
 public sealed class SmokePlume : Behaviour
 {
-    public const int PoolSize = 22;
+    public const int PoolSize = 44;
 
     /// <summary>The chimney's top, where puffs start.</summary>
     public GameObject? chimney;
@@ -17,14 +19,27 @@ public sealed class SmokePlume : Behaviour
     /// <summary>Speed (m/s) at which the plume is at its thickest.</summary>
     public float fullSpeed = 5f;
 
-    public float idleInterval = 0.5f;
-    public float fastInterval = 0.12f;
-    public float lifetime = 2.2f;
-    public Color color = new(214, 214, 220);
+    public float idleInterval = 0.3f;
+    public float fastInterval = 0.065f;
+    public float idleLifetime = 1.4f;
+    public float fastLifetime = 2.3f;
+
+    /// <summary>Sideways drift of the air, metres per second (the plume leans away from it).</summary>
+    public Vector3 wind = new(0.35f, 0f, 0f);
+
+    /// <summary>The smoke fresh from the chimney (sooty) and as it thins out (pale), before the puff's own alpha.</summary>
+    public Color freshColor = new(112, 110, 112);
+    public Color thinColor = new(226, 226, 230);
 
     private readonly GameObject[] _puffs = new GameObject[PoolSize];
+    private readonly MeshRenderer[] _renderers = new MeshRenderer[PoolSize];
     private readonly float[] _age = new float[PoolSize];
+    private readonly float[] _lifetime = new float[PoolSize];
     private readonly float[] _size = new float[PoolSize];
+    private readonly float[] _stretch = new float[PoolSize];
+    private readonly float[] _alpha = new float[PoolSize];
+    private readonly Vector3[] _velocity = new Vector3[PoolSize];
+    private readonly Random _random = new(17);
     private float _sinceLast;
     private int _next;
 
@@ -38,9 +53,10 @@ public sealed class SmokePlume : Behaviour
             var puff = new GameObject("Puff");
             var renderer = puff.AddComponent<MeshRenderer>();
             renderer.Shape = PrimitiveShape.Sphere;
-            renderer.Color = color;
+            renderer.Color = freshColor;
             puff.SetActive(false);
             _puffs[i] = puff;
+            _renderers[i] = renderer;
             _age[i] = -1f;
         }
     }
@@ -65,20 +81,22 @@ public sealed class SmokePlume : Behaviour
         if (chimney is null || _puffs[0] is null) return;
         var dt = Time.DeltaTime;
         var pace = Math.Clamp(MathF.Abs(body?.Velocity.Z ?? 0f) / fullSpeed, 0f, 1f);
+        var low = GraphicsQuality.Level == GraphicsQualityLevel.Low;
         _sinceLast += dt;
-        // Low graphics quality puffs half as often: fewer spheres in the air for the rasteriser.
-        var interval = (idleInterval + (fastInterval - idleInterval) * pace) * (GraphicsQuality.Level == GraphicsQualityLevel.Low ? 2f : 1f);
+        // Low quality: half the puffs, each a third bigger, so they still overlap with twice the spacing.
+        var interval = (idleInterval + (fastInterval - idleInterval) * pace) * (low ? 2f : 1f);
         if (dt > 0f && _sinceLast >= interval)
         {
-            _sinceLast = 0f;
-            Emit(0.26f + 0.38f * pace);
+            // The remainder carries over, so the spacing holds whatever the frame rate (after a long frame, one puff).
+            _sinceLast = MathF.Min(_sinceLast - interval, interval);
+            Emit(pace, low ? 1.35f : 1f);
         }
         Airborne = 0;
         for (var i = 0; i < PoolSize; i++)
         {
             if (_age[i] < 0f) continue;
             _age[i] += dt;
-            var life = _age[i] / lifetime;
+            var life = _age[i] / _lifetime[i];
             if (life >= 1f)
             {
                 _age[i] = -1f;
@@ -87,22 +105,39 @@ public sealed class SmokePlume : Behaviour
             }
             Airborne++;
             var t = _puffs[i].Transform;
-            t.Position += new Vector3(0f, 2.2f * dt, 0f);
-            // Swells first, then thins away as it fades.
-            var scale = _size[i] * (1f + 2.1f * life) * (life < 0.8f ? 1f : (1f - life) / 0.2f);
-            t.LocalScale = new Vector3(scale, scale * 0.85f, scale);
+            // The lift dies away as the puff cools, the wind carries it on.
+            t.Position += (_velocity[i] * (1f - 0.75f * life) + wind * life) * dt;
+            var scale = _size[i] * (1f + 2.4f * MathF.Sqrt(life));
+            t.LocalScale = new Vector3(scale, scale * 0.8f, scale * _stretch[i]);
+            // Fades in over the first moments, so no puff pops out of the chimney, holds, then thins away.
+            var fade = life < 0.08f ? life / 0.08f : MathF.Min(1f, (1f - life) / 0.6f);
+            _renderers[i].Color = Blend(freshColor, thinColor, MathF.Min(1f, life * 1.6f), _alpha[i] * fade);
         }
     }
 
-    private void Emit(float size)
+    private void Emit(float pace, float sizeFactor)
     {
         var i = _next;
         _next = (_next + 1) % PoolSize;
         _age[i] = 0f;
-        _size[i] = size;
+        _lifetime[i] = (idleLifetime + (fastLifetime - idleLifetime) * pace) * Vary(0.15f);
+        _size[i] = (0.34f + 0.42f * pace) * sizeFactor * Vary(0.25f);
+        // Drawn out behind a fast train, where the air it leaves sweeps the puff back.
+        _stretch[i] = 1f + 0.7f * pace;
+        _alpha[i] = (0.62f + 0.3f * pace) * Vary(0.1f);
+        _velocity[i] = new Vector3(Spread(0.25f), (1.4f + 0.8f * pace) * Vary(0.2f), Spread(0.25f));
         var puff = _puffs[i];
-        puff.Transform.Position = chimney!.Transform.Position;
-        puff.Transform.LocalScale = new Vector3(size, size, size);
+        puff.Transform.Position = chimney!.Transform.Position + new Vector3(Spread(0.06f), 0f, Spread(0.06f));
+        puff.Transform.LocalScale = new Vector3(_size[i]);
+        _renderers[i].Color = Blend(freshColor, thinColor, 0f, 0f);
         puff.SetActive(true);
     }
+
+    /// <summary>A factor within ±<paramref name="by"/> of 1.</summary>
+    private float Vary(float by) => 1f + Spread(by);
+
+    private float Spread(float by) => ((float)_random.NextDouble() * 2f - 1f) * by;
+
+    /// <summary>Always see-through (under full alpha), so the puffs are drawn blended over what is behind them.</summary>
+    private static Color Blend(Color from, Color to, float t, float alpha) => Color.Lerp(from, to, t).WithAlpha(Math.Clamp(alpha, 0.005f, 0.99f));
 }

@@ -33,6 +33,11 @@ internal static class LevelBuilder
         var centerZ = length / 2f - 40f;
         var span = length + 160f;
 
+        var river = RiverZ(level);
+        var overbridge = OverbridgeZ(level);
+        var cuttings = CuttingCentres(level, river);
+        // Before the ground, so it is drawn first and hides the ground under it.
+        TerrainBuilder.Build(root, level, centerZ - span / 2f - 160f, centerZ + span / 2f + 160f, Openings(level, river, overbridge), cuttings, new Random(level.Seed * 7 + 1));
         SceneKit.Prim("Ground", root, PrimitiveShape.Plane, new Vector3(0, -0.02f, centerZ), new Vector3(600f, 1f, span + 400f), level.Ground);
         var bed = SceneKit.Box("TrackBed", root, new Vector3(0, -0.5f, centerZ), new Vector3(TrackBedWidth, 1f, span), Ballast);
         SceneKit.Collider(bed, Vector3.One);
@@ -43,16 +48,16 @@ internal static class LevelBuilder
             SceneKit.Box("Sleeper", sleepers, new Vector3(0, 0.02f, z), new Vector3(2.4f, 0.06f, 0.35f), Sleeper);
         SceneKit.Static(sleepers);
 
-        var river = RiverZ(level);
-        SceneKit.Static(Scenery(level, root, river));
+        SceneKit.Static(Scenery(level, root, river, overbridge, cuttings));
         SceneKit.Static(Bridge(level, root, river));
+        SceneKit.Static(OverbridgeBuilder.Build(root, overbridge, level.Ground));
         SceneKit.Static(Station("StartStation", root, LevelCatalog.PlayerStartZ - 6f));
         SceneKit.Static(Station("FinishStation", root, length + 6f));
         for (var i = 0; i < level.Crossings.Length; i++) CrossingBuilder.Build(root, level.Crossings[i], i + 1);
         FinishGate(level, root);
     }
 
-    private static GameObject Scenery(LevelDesign level, GameObject root, float river)
+    private static GameObject Scenery(LevelDesign level, GameObject root, float river, float overbridge, float[] cuttings)
     {
         var random = new Random(level.Seed);
         var scenery = SceneKit.Group("Scenery", root);
@@ -61,83 +66,33 @@ internal static class LevelBuilder
         var multiplier = Math.Max(1, GameScenes.SceneryMultiplier);
         var step = 36f / (level.SceneryDensity * multiplier);
         var shadow = Darker(level.Ground, 0.7f);
-        var cuttings = CuttingCentres(level, river);
         foreach (var z in cuttings) Cutting(scenery, z, Darker(level.Ground, 0.93f));
         for (var z = -30f; z < level.TrackLength + 100f; z += step)
         {
             for (var side = -1; side <= 1; side += 2)
             {
-                // Houses stand well back from the line; trees may come closer, never onto the track's shoulder.
+                // Houses stand well back from the line; trees may come closer, never onto the track's shoulder, and on
+                // the side the side view looks from, not where its camera rides.
                 var house = random.Next(5) == 0;
-                var x = side * ((house ? 13f : 7f) + (float)random.NextDouble() * (house ? 25f : 30f));
+                var near = house ? 13f : side < 0 ? 10.5f : 7f;
+                var x = side * (near + (float)random.NextDouble() * (house ? 25f : 37f - near));
                 var zz = z + (float)random.NextDouble() * step;
-                if (NearRoad(level, zz) || MathF.Abs(zz - river) < RiverWidth / 2f + 6f || InCutting(cuttings, x, zz) || AtStation(level, x, zz)) continue;
+                if (NearRoad(level, zz) || MathF.Abs(zz - overbridge) < OverbridgeBuilder.EmbankmentHalfWidth + 5.5f || MathF.Abs(zz - river) < RiverWidth / 2f + 6f || InCutting(cuttings, x, zz) || AtStation(level, x, zz)) continue;
                 if (house) House(scenery, new Vector3(x, 0, zz), random, shadow);
                 else Tree(scenery, new Vector3(x, 0, zz), level.Foliage, random, shadow);
             }
         }
         for (var z = 0f; z < level.TrackLength + 100f; z += 50f / multiplier)
-            Pole(scenery, new Vector3(-4.5f, 0, z));
-        // Rising ground beside the line costs the software rasteriser about a millisecond a frame: the highest
-        // quality has it, the others keep a few hills far out.
-        if (GraphicsQuality.Level == GraphicsQualityLevel.High) Hills(level, scenery, river, random);
-        else FarHills(level, scenery, random);
+            if (MathF.Abs(z - overbridge) > 8f) Pole(scenery, new Vector3(-4.5f, 0, z));
         return scenery;
     }
 
-    private static void FarHills(LevelDesign level, GameObject scenery, Random random)
+    /// <summary>What crosses the line at ground level, each with the width the hills leave open for it.</summary>
+    private static TerrainBuilder.Opening[] Openings(LevelDesign level, float river, float overbridge)
     {
-        for (var i = 0; i < 12; i++)
-        {
-            var side = i % 2 == 0 ? -1 : 1;
-            var hill = new Vector3(side * (110f + random.Next(80)), -8f, i * level.TrackLength / 10f);
-            var size = 60f + random.Next(60);
-            SceneKit.Prim("Hill", scenery, PrimitiveShape.Sphere, hill, new Vector3(size * 1.6f, size * 0.5f, size), Darker(level.Ground, 0.85f));
-        }
-    }
-
-    /// <summary>Where the ground starts to rise beside the line, in metres from it: beyond every tree and house.</summary>
-    internal const float HillFoot = 44f;
-
-    /// <summary>
-    /// Ground that rises away from the line on both sides: a row of low hills from <see cref="HillFoot"/> and a row
-    /// of taller ones behind it, open where a road or the river crosses, so the line, the roads and the water stay on
-    /// the flat. Each hill is a half-sunk ellipsoid, merged with the rest of the static scenery.
-    /// </summary>
-    private static void Hills(LevelDesign level, GameObject scenery, float river, Random random)
-    {
-        // Row: distance of the centres from the line, width, height and length of the ellipsoid.
-        (float X, float Width, float Height, float Length)[] rows = [(80f, 76f, 22f, 150f), (150f, 130f, 64f, 210f)];
-        for (var row = 0; row < rows.Length; row++)
-        {
-            var (x, width, height, length) = rows[row];
-            var colour = Darker(level.Ground, row == 0 ? 0.92f : 0.84f);
-            for (var z = -120f; z < level.TrackLength + 240f; z += length * 0.6f)
-            {
-                for (var side = -1; side <= 1; side += 2)
-                {
-                    var scale = 0.8f + (float)random.NextDouble() * 0.4f;
-                    var size = new Vector3(width, height * scale, length * scale);
-                    var at = new Vector3(side * (x + (float)random.NextDouble() * 12f), -size.Y * HillSink, z + (float)random.NextDouble() * 30f);
-                    if (ClearOfHills(level, river, at.Z, HillReach(size.Z))) SceneKit.Prim("Hill", scenery, PrimitiveShape.Sphere, at, size, colour);
-                }
-            }
-        }
-    }
-
-    /// <summary>How deep a hill's centre is sunk, as a share of its height: it shows its top 30 % above the ground.</summary>
-    private const float HillSink = 0.2f;
-
-    /// <summary>Half the length of a hill's footprint on the ground (the ellipsoid cut at its sunk depth).</summary>
-    private static float HillReach(float length) => length / 2f * MathF.Sqrt(1f - 4f * HillSink * HillSink);
-
-    /// <summary>Whether a hill reaching <paramref name="reach"/> metres along the line from <paramref name="z"/> stays off every road and the river.</summary>
-    private static bool ClearOfHills(LevelDesign level, float river, float z, float reach)
-    {
-        if (MathF.Abs(z - river) < reach + RiverWidth / 2f + 6f) return false;
-        foreach (var road in level.Crossings)
-            if (MathF.Abs(z - road) < reach + CrossingBuilder.RoadWidth / 2f + 6f) return false;
-        return true;
+        var openings = new List<TerrainBuilder.Opening> { new(river, RiverWidth / 2f + 6f), new(overbridge, OverbridgeBuilder.EmbankmentHalfWidth + 3f) };
+        foreach (var road in level.Crossings) openings.Add(new(road, CrossingBuilder.RoadWidth / 2f + 4f));
+        return [.. openings];
     }
 
     /// <summary>Keeps houses and trees off the crossing roads.</summary>
@@ -196,14 +151,23 @@ internal static class LevelBuilder
     private static readonly Color Girder = new(70, 78, 90);
 
     /// <summary>Where the level's river crosses under the line: the place along it farthest from every road and both stations.</summary>
-    internal static float RiverZ(LevelDesign level)
+    internal static float RiverZ(LevelDesign level) => FreestSpot(150f, level.TrackLength - 150f, level.Crossings);
+
+    /// <summary>
+    /// Where a road crosses over the line on a bridge: the place between the stations farthest from the level
+    /// crossings and the river. On every level that falls in one of its cuttings, as a road over a cut would.
+    /// </summary>
+    internal static float OverbridgeZ(LevelDesign level) => FreestSpot(140f, level.TrackLength - 120f, [.. level.Crossings, RiverZ(level)]);
+
+    /// <summary>The place from <paramref name="from"/> to <paramref name="to"/>, on a 10 m step, farthest from all of <paramref name="others"/>.</summary>
+    private static float FreestSpot(float from, float to, float[] others)
     {
-        var best = level.TrackLength / 2f;
+        var best = from;
         var bestRoom = -1f;
-        for (var z = 150f; z <= level.TrackLength - 150f; z += 10f)
+        for (var z = from; z <= to; z += 10f)
         {
             var room = float.MaxValue;
-            foreach (var road in level.Crossings) room = MathF.Min(room, MathF.Abs(z - road));
+            foreach (var other in others) room = MathF.Min(room, MathF.Abs(z - other));
             if (room > bestRoom)
             {
                 bestRoom = room;
@@ -278,6 +242,6 @@ internal static class LevelBuilder
         return station;
     }
 
-    private static Color Darker(Color c, float f) =>
+    internal static Color Darker(Color c, float f) =>
         new((byte)Math.Clamp(c.R * f, 0, 255), (byte)Math.Clamp(c.G * f, 0, 255), (byte)Math.Clamp(c.B * f, 0, 255));
 }

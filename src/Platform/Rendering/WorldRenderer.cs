@@ -114,7 +114,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawBatches(translucent: false);
         Rlgl.EnableColorBlend();
         SkyBackdrop.DrawBehindWorld(_farPlane, sky, position, forward, up, fov, screenWidth, screenHeight);
+        // See-through shapes test depth but write none: a faint one drawn first (a smoke puff fading out) must not hide
+        // the ones behind it.
+        Rlgl.DisableDepthMask();
         DrawBatches(translucent: true);
+        Rlgl.EnableDepthMask();
         // And the world is filled while the UI is laid out.
         GlFlush.Submit();
         Raylib.EndMode3D();

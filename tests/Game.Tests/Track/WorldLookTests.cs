@@ -58,9 +58,12 @@ public sealed class WorldLookTests : Support.GameTest
         var atSpeed = plume.Airborne;
         Assert.True(atSpeed >= 2 * atRest + 4, $"{atSpeed} puffs at speed, {atRest} at rest");
 
+        // At the same (top) speed, low quality keeps half the puffs in the air.
+        RunSeconds(6f);
+        atSpeed = plume.Airborne;
         GraphicsQuality.Level = GraphicsQualityLevel.Low;
         RunSeconds(3f);
-        Assert.InRange(plume.Airborne, atSpeed / 2 - 2, atSpeed / 2 + 2);
+        Assert.True(MathF.Abs(plume.Airborne - atSpeed / 2f) <= 2f, $"{plume.Airborne} puffs at low quality, {atSpeed} at default");
     }
 
     [Theory]
@@ -85,34 +88,6 @@ public sealed class WorldLookTests : Support.GameTest
         Assert.NotNull(level.Transform.Find("Bridge"));
         Assert.True(level.Transform.Find("StartStation")!.Position.Z < LevelCatalog.PlayerStartZ);
         Assert.True(level.Transform.Find("FinishStation")!.Position.Z > design.TrackLength);
-    }
-
-    [Theory]
-    [InlineData(3)]
-    [InlineData(7)]
-    public void HighQuality_RaisesTheGroundOnBothSides_OffTheLineTheRoadsAndTheRiver(int number)
-    {
-        GraphicsQuality.Level = GraphicsQualityLevel.High;
-        EnterLevel(number);
-        var design = LevelCatalog.Levels[number - 1];
-        var river = LevelBuilder.RiverZ(design);
-        var hills = GameObject.Find("Level" + number)!.Transform.Find("Scenery")!.Children.Where(t => t.GameObject.Name == "Hill").ToList();
-        foreach (var side in (int[])[-1, 1])
-        {
-            var row = hills.Where(h => MathF.Sign(h.Position.X) == side).Select(h => h.Position.Z).Order().ToList();
-            Assert.True(row.Count >= 8, $"{row.Count} hills on side {side}");
-            Assert.True(row[0] < 0f && row[^1] > design.TrackLength, $"side {side} rises from {row[0]} to {row[^1]} only");
-        }
-        foreach (var hill in hills)
-        {
-            var (at, size) = (hill.Position, hill.LocalScale);
-            // The ellipsoid meets the ground where its sunk centre's depth equals its vertical half-axis times the cut.
-            var cut = MathF.Sqrt(1f - at.Y * at.Y / (size.Y * size.Y / 4f));
-            Assert.True(MathF.Abs(at.X) - size.X / 2f * cut >= LevelBuilder.HillFoot, $"hill at {at} reaches the scenery by the line");
-            var reach = size.Z / 2f * cut;
-            Assert.True(MathF.Abs(at.Z - river) > reach + 8f, $"hill at {at} over the river at {river}");
-            foreach (var road in design.Crossings) Assert.True(MathF.Abs(at.Z - road) > reach + 4f, $"hill at {at} over the road at {road}");
-        }
     }
 
     [Theory]
