@@ -28,8 +28,8 @@ public sealed class SmokePlume : Behaviour
     public Vector3 wind = new(0.35f, 0f, 0f);
 
     /// <summary>The smoke fresh from the chimney (sooty) and as it thins out (pale), before the puff's own alpha.</summary>
-    public Color freshColor = new(112, 110, 112);
-    public Color thinColor = new(226, 226, 230);
+    public Color freshColor = new(150, 148, 150);
+    public Color thinColor = new(236, 236, 240);
 
     private readonly GameObject[] _puffs = new GameObject[PoolSize];
     private readonly MeshRenderer[] _renderers = new MeshRenderer[PoolSize];
@@ -105,13 +105,15 @@ public sealed class SmokePlume : Behaviour
             }
             Airborne++;
             var t = _puffs[i].Transform;
-            // The lift dies away as the puff cools, the wind carries it on.
-            t.Position += (_velocity[i] * (1f - 0.75f * life) + wind * life) * dt;
+            // The blast throws it up fast, clear over the cab; the lift dies away as it cools, the wind carries it on.
+            var lift = (1f - life) * (1f - life);
+            t.Position += (_velocity[i] * lift + wind * life) * dt;
             var scale = _size[i] * (1f + 2.4f * MathF.Sqrt(life));
-            t.LocalScale = new Vector3(scale, scale * 0.8f, scale * _stretch[i]);
-            // Fades in over the first moments, so no puff pops out of the chimney, holds, then thins away.
-            var fade = life < 0.08f ? life / 0.08f : MathF.Min(1f, (1f - life) / 0.6f);
-            _renderers[i].Color = Blend(freshColor, thinColor, MathF.Min(1f, life * 1.6f), _alpha[i] * fade);
+            t.LocalScale = new Vector3(scale, scale * 0.8f, scale * (1f + (_stretch[i] - 1f) * life));
+            // Hot exhaust is nearly clear at the chimney (the cab view looks past it); it thickens as it cools, holds,
+            // then thins away.
+            var fade = life < 0.2f ? life / 0.2f : MathF.Min(1f, (1f - life) / 0.6f);
+            _renderers[i].Color = Blend(freshColor, thinColor, MathF.Min(1f, life * 2.2f), _alpha[i] * fade);
         }
     }
 
@@ -122,10 +124,10 @@ public sealed class SmokePlume : Behaviour
         _age[i] = 0f;
         _lifetime[i] = (idleLifetime + (fastLifetime - idleLifetime) * pace) * Vary(0.15f);
         _size[i] = (0.34f + 0.42f * pace) * sizeFactor * Vary(0.25f);
-        // Drawn out behind a fast train, where the air it leaves sweeps the puff back.
+        // Drawn out as it ages behind a fast train, whose wake sweeps the puff back.
         _stretch[i] = 1f + 0.7f * pace;
         _alpha[i] = (0.62f + 0.3f * pace) * Vary(0.1f);
-        _velocity[i] = new Vector3(Spread(0.25f), (1.4f + 0.8f * pace) * Vary(0.2f), Spread(0.25f));
+        _velocity[i] = new Vector3(Spread(0.3f), (2.6f + 2.4f * pace) * Vary(0.15f), Spread(0.3f));
         var puff = _puffs[i];
         puff.Transform.Position = chimney!.Transform.Position + new Vector3(Spread(0.06f), 0f, Spread(0.06f));
         puff.Transform.LocalScale = new Vector3(_size[i]);
