@@ -20,9 +20,9 @@ public sealed class SmokePlume : Behaviour
     public float fullSpeed = 5f;
 
     public float idleInterval = 0.3f;
-    public float fastInterval = 0.065f;
+    public float fastInterval = 0.055f;
     public float idleLifetime = 1.4f;
-    public float fastLifetime = 2.3f;
+    public float fastLifetime = 2.0f;
 
     /// <summary>Sideways drift of the air, metres per second (the plume leans away from it).</summary>
     public Vector3 wind = new(0.35f, 0f, 0f);
@@ -108,7 +108,7 @@ public sealed class SmokePlume : Behaviour
             // The blast throws it up fast, clear over the cab; the lift dies away as it cools, the wind carries it on.
             var lift = (1f - life) * (1f - life);
             t.Position += (_velocity[i] * lift + wind * life) * dt;
-            var scale = _size[i] * (1f + 2.4f * MathF.Sqrt(life));
+            var scale = _size[i] * (1f + 2f * MathF.Sqrt(life));
             t.LocalScale = new Vector3(scale, scale * 0.8f, scale * (1f + (_stretch[i] - 1f) * life));
             // Hot exhaust is nearly clear at the chimney (the cab view looks past it); it thickens as it cools, holds,
             // then thins away.
@@ -123,7 +123,7 @@ public sealed class SmokePlume : Behaviour
         _next = (_next + 1) % PoolSize;
         _age[i] = 0f;
         _lifetime[i] = (idleLifetime + (fastLifetime - idleLifetime) * pace) * Vary(0.15f);
-        _size[i] = (0.34f + 0.42f * pace) * sizeFactor * Vary(0.25f);
+        _size[i] = (0.36f + 0.44f * pace) * sizeFactor * Vary(0.15f);
         // Drawn out as it ages behind a fast train, whose wake sweeps the puff back.
         _stretch[i] = 1f + 0.7f * pace;
         _alpha[i] = (0.62f + 0.3f * pace) * Vary(0.1f);

@@ -36,9 +36,11 @@ internal static class LevelBuilder
         var river = RiverZ(level);
         var overbridge = OverbridgeZ(level);
         var cuttings = CuttingCentres(level, river);
-        // Before the ground, so it is drawn first and hides the ground under it.
-        TerrainBuilder.Build(root, level, centerZ - span / 2f - 160f, centerZ + span / 2f + 160f, Openings(level, river, overbridge), cuttings, new Random(level.Seed * 7 + 1));
-        SceneKit.Prim("Ground", root, PrimitiveShape.Plane, new Vector3(0, -0.02f, centerZ), new Vector3(600f, 1f, span + 400f), level.Ground);
+        var (groundFrom, groundTo) = (centerZ - span / 2f - 200f, centerZ + span / 2f + 200f);
+        // The hills and the ground where they leave it bare at the highest quality; the flat ground at the others.
+        if (GraphicsQuality.Level == GraphicsQualityLevel.High)
+            TerrainBuilder.Build(root, level, groundFrom, groundTo, Openings(level, river, overbridge), new Random(level.Seed * 7 + 1));
+        else SceneKit.Prim("Ground", root, PrimitiveShape.Plane, new Vector3(0, -0.02f, centerZ), new Vector3(2f * TerrainBuilder.Edge, 1f, groundTo - groundFrom), level.Ground);
         var bed = SceneKit.Box("TrackBed", root, new Vector3(0, -0.5f, centerZ), new Vector3(TrackBedWidth, 1f, span), Ballast);
         SceneKit.Collider(bed, Vector3.One);
         for (var side = -1; side <= 1; side += 2)
@@ -84,7 +86,20 @@ internal static class LevelBuilder
         }
         for (var z = 0f; z < level.TrackLength + 100f; z += 50f / multiplier)
             if (MathF.Abs(z - overbridge) > 8f) Pole(scenery, new Vector3(-4.5f, 0, z));
+        if (GraphicsQuality.Level != GraphicsQualityLevel.High) FarHills(level, scenery, random);
         return scenery;
+    }
+
+    /// <summary>A few hills far out, where the hills of the highest quality are not built.</summary>
+    private static void FarHills(LevelDesign level, GameObject scenery, Random random)
+    {
+        for (var i = 0; i < 12; i++)
+        {
+            var side = i % 2 == 0 ? -1 : 1;
+            var hill = new Vector3(side * (110f + random.Next(80)), -8f, i * level.TrackLength / 10f);
+            var size = 60f + random.Next(60);
+            SceneKit.Prim("Hill", scenery, PrimitiveShape.Sphere, hill, new Vector3(size * 1.6f, size * 0.5f, size), Darker(level.Ground, 0.85f));
+        }
     }
 
     /// <summary>What crosses the line at ground level, each with the width the hills leave open for it.</summary>

@@ -57,8 +57,9 @@ public sealed class TerrainAndBridgeTests : Support.GameTest
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(9)]
-    public void Terrain_RisesOnBothSides_AndStaysUnderTheGroundAtTheRoadsTheRiverAndTheOverbridge(int number)
+    public void HighQualityTerrain_RisesOnBothSides_AndStaysUnderTheGroundAtTheRoadsTheRiverAndTheOverbridge(int number)
     {
+        GraphicsQuality.Level = GraphicsQualityLevel.High;
         var level = EnterLevel(number);
         var design = LevelCatalog.Levels[number - 1];
         var faces = level.Transform.Find("Terrain")!.GameObject.GetComponentsInChildren<MeshRenderer>().Select(r => (r.Transform.Position, Corners: Corners(r.Transform))).ToList();
@@ -95,15 +96,16 @@ public sealed class TerrainAndBridgeTests : Support.GameTest
     private static readonly Vector2[] SideEye = [.. from x in (float[])[-8.1f, -7.5f, -6.9f] from y in (float[])[1.4f, 1.95f, 2.5f] select new Vector2(x, y)];
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(4)]
-    [InlineData(8)]
-    [InlineData(10)]
-    public void NothingFixed_StandsInTheTrainsWay_OrWhereTheCabAndSideViewsLook(int number)
+    [InlineData(1, GraphicsQualityLevel.Default)]
+    [InlineData(4, GraphicsQualityLevel.High)]
+    [InlineData(8, GraphicsQualityLevel.Default)]
+    [InlineData(10, GraphicsQualityLevel.High)]
+    public void NothingFixed_StandsInTheTrainsWay_OrWhereTheCabAndSideViewsLook(int number, GraphicsQualityLevel quality)
     {
+        GraphicsQuality.Level = quality;
         var level = EnterLevel(number);
         var design = LevelCatalog.Levels[number - 1];
-        var fixedParts = level.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsStatic || r.Transform.IsChildOf(level.Transform.Find("Terrain")!));
+        var fixedParts = level.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsStatic || r.Name == "Face");
         foreach (var r in fixedParts)
         {
             if (r.Shape == PrimitiveShape.Plane) continue;
