@@ -9,7 +9,7 @@ namespace RailDuel.Game.LevelPlay;
 /// </summary>
 public sealed class SmokePlume : Behaviour
 {
-    public const int PoolSize = 44;
+    public const int PoolSize = 18;
 
     /// <summary>The chimney's top, where puffs start.</summary>
     public GameObject? chimney;
@@ -19,10 +19,10 @@ public sealed class SmokePlume : Behaviour
     /// <summary>Speed (m/s) at which the plume is at its thickest.</summary>
     public float fullSpeed = 5f;
 
-    public float idleInterval = 0.3f;
-    public float fastInterval = 0.055f;
-    public float idleLifetime = 1.4f;
-    public float fastLifetime = 2.0f;
+    public float idleInterval = 0.32f;
+    public float fastInterval = 0.11f;
+    public float idleLifetime = 1.0f;
+    public float fastLifetime = 1.5f;
 
     /// <summary>Sideways drift of the air, metres per second (the plume leans away from it).</summary>
     public Vector3 wind = new(0.35f, 0f, 0f);
@@ -83,13 +83,13 @@ public sealed class SmokePlume : Behaviour
         var pace = Math.Clamp(MathF.Abs(body?.Velocity.Z ?? 0f) / fullSpeed, 0f, 1f);
         var low = GraphicsQuality.Level == GraphicsQualityLevel.Low;
         _sinceLast += dt;
-        // Low quality: half the puffs, each a third bigger, so they still overlap with twice the spacing.
+        // Low quality: half the puffs, each half as big again, so they still overlap with twice the spacing.
         var interval = (idleInterval + (fastInterval - idleInterval) * pace) * (low ? 2f : 1f);
         if (dt > 0f && _sinceLast >= interval)
         {
             // The remainder carries over, so the spacing holds whatever the frame rate (after a long frame, one puff).
             _sinceLast = MathF.Min(_sinceLast - interval, interval);
-            Emit(pace, low ? 1.35f : 1f);
+            Emit(pace, low ? 1.5f : 1f);
         }
         Airborne = 0;
         for (var i = 0; i < PoolSize; i++)
@@ -108,7 +108,7 @@ public sealed class SmokePlume : Behaviour
             // The blast throws it up fast, clear over the cab; the lift dies away as it cools, the wind carries it on.
             var lift = (1f - life) * (1f - life);
             t.Position += (_velocity[i] * lift + wind * life) * dt;
-            var scale = _size[i] * (1f + 2f * MathF.Sqrt(life));
+            var scale = _size[i] * (1f + 1.4f * MathF.Sqrt(life));
             t.LocalScale = new Vector3(scale, scale * 0.8f, scale * (1f + (_stretch[i] - 1f) * life));
             // Hot exhaust is nearly clear at the chimney (the cab view looks past it); it thickens as it cools, holds,
             // then thins away.
@@ -123,11 +123,11 @@ public sealed class SmokePlume : Behaviour
         _next = (_next + 1) % PoolSize;
         _age[i] = 0f;
         _lifetime[i] = (idleLifetime + (fastLifetime - idleLifetime) * pace) * Vary(0.15f);
-        _size[i] = (0.36f + 0.44f * pace) * sizeFactor * Vary(0.15f);
+        _size[i] = (0.45f + 0.6f * pace) * sizeFactor * Vary(0.12f);
         // Drawn out as it ages behind a fast train, whose wake sweeps the puff back.
-        _stretch[i] = 1f + 0.7f * pace;
+        _stretch[i] = 1f + 0.4f * pace;
         _alpha[i] = (0.62f + 0.3f * pace) * Vary(0.1f);
-        _velocity[i] = new Vector3(Spread(0.3f), (2.6f + 2.4f * pace) * Vary(0.15f), Spread(0.3f));
+        _velocity[i] = new Vector3(Spread(0.3f), (2.2f + 1.8f * pace) * Vary(0.12f), Spread(0.3f));
         var puff = _puffs[i];
         puff.Transform.Position = chimney!.Transform.Position + new Vector3(Spread(0.06f), 0f, Spread(0.06f));
         puff.Transform.LocalScale = new Vector3(_size[i]);

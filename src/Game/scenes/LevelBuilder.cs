@@ -37,8 +37,8 @@ internal static class LevelBuilder
         var overbridge = OverbridgeZ(level);
         var cuttings = CuttingCentres(level, river);
         var (groundFrom, groundTo) = (centerZ - span / 2f - 200f, centerZ + span / 2f + 200f);
-        // The hills and the ground where they leave it bare at the highest quality; the flat ground at the others.
-        if (GraphicsQuality.Level == GraphicsQualityLevel.High)
+        // The hills and the ground where they leave it bare; at low quality the flat ground and a few far hills.
+        if (GraphicsQuality.Level != GraphicsQualityLevel.Low)
             TerrainBuilder.Build(root, level, groundFrom, groundTo, Openings(level, river, overbridge), new Random(level.Seed * 7 + 1));
         else SceneKit.Prim("Ground", root, PrimitiveShape.Plane, new Vector3(0, -0.02f, centerZ), new Vector3(2f * TerrainBuilder.Edge, 1f, groundTo - groundFrom), level.Ground);
         var bed = SceneKit.Box("TrackBed", root, new Vector3(0, -0.5f, centerZ), new Vector3(TrackBedWidth, 1f, span), Ballast);
@@ -86,11 +86,11 @@ internal static class LevelBuilder
         }
         for (var z = 0f; z < level.TrackLength + 100f; z += 50f / multiplier)
             if (MathF.Abs(z - overbridge) > 8f) Pole(scenery, new Vector3(-4.5f, 0, z));
-        if (GraphicsQuality.Level != GraphicsQualityLevel.High) FarHills(level, scenery, random);
+        if (GraphicsQuality.Level == GraphicsQualityLevel.Low) FarHills(level, scenery, random);
         return scenery;
     }
 
-    /// <summary>A few hills far out, where the hills of the highest quality are not built.</summary>
+    /// <summary>A few hills far out, where the low quality builds no hills beside the line.</summary>
     private static void FarHills(LevelDesign level, GameObject scenery, Random random)
     {
         for (var i = 0; i < 12; i++)

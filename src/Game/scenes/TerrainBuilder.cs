@@ -6,10 +6,8 @@ namespace RailDuel.Game.Scenes;
 /// the overbridge's road) each side has a profile of its own across the line (low ridge, dip, taller hills behind),
 /// and along the line the profile sinks in slow waves, so the foot of the hills wanders out and in; at each crossing
 /// it drops below the ground, and the road or the water runs through a valley on the flat.
-/// The faces are plain planes, not merged scenery (merged, each cell of them is one more draw, and they cost more),
-/// drawn with the ground and before it; the ground is laid only where the faces may dip below it: near the line and
-/// in the valleys. On the software rasteriser the field costs about a sixth of a default frame's processor time
-/// however it is cut (coarser, nearer, lower or merged), so only the highest quality builds it.
+/// The faces are plain planes, not merged scenery (merged, the larger ones are a draw each), drawn with the ground
+/// and before it; the ground is laid only where the faces may dip below it: near the line and in the valleys.
 /// </summary>
 internal static class TerrainBuilder
 {

@@ -57,9 +57,8 @@ public sealed class TerrainAndBridgeTests : Support.GameTest
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(9)]
-    public void HighQualityTerrain_RisesOnBothSides_AndStaysUnderTheGroundAtTheRoadsTheRiverAndTheOverbridge(int number)
+    public void Terrain_RisesOnBothSides_AndStaysUnderTheGroundAtTheRoadsTheRiverAndTheOverbridge(int number)
     {
-        GraphicsQuality.Level = GraphicsQualityLevel.High;
         var level = EnterLevel(number);
         var design = LevelCatalog.Levels[number - 1];
         var faces = level.Transform.Find("Terrain")!.GameObject.GetComponentsInChildren<MeshRenderer>().Select(r => (r.Transform.Position, Corners: Corners(r.Transform))).ToList();
@@ -98,8 +97,8 @@ public sealed class TerrainAndBridgeTests : Support.GameTest
     [Theory]
     [InlineData(1, GraphicsQualityLevel.Default)]
     [InlineData(4, GraphicsQualityLevel.High)]
-    [InlineData(8, GraphicsQualityLevel.Default)]
-    [InlineData(10, GraphicsQualityLevel.High)]
+    [InlineData(8, GraphicsQualityLevel.Low)]
+    [InlineData(10, GraphicsQualityLevel.Default)]
     public void NothingFixed_StandsInTheTrainsWay_OrWhereTheCabAndSideViewsLook(int number, GraphicsQualityLevel quality)
     {
         GraphicsQuality.Level = quality;
