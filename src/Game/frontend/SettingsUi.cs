@@ -115,7 +115,7 @@ public sealed class SettingsUi : Behaviour
     /// <summary>Per quality: what it draws with the window as it is, and with anti-aliasing still to change at the next start.</summary>
     internal static readonly string[,] QualityNotes =
     {
-        { "No shadows, lighter smoke, less far detail", "No shadows; anti-aliasing off from the next start" },
+        { "No shadows or hills, lighter smoke, less far detail", "No shadows or hills; anti-aliasing off from the next start" },
         { "Shadows and full smoke, no anti-aliasing", "Shadows, full smoke; anti-aliasing off from the next start" },
         { "Shadows, more far detail and anti-aliasing", "Shadows, more far detail; anti-aliasing from the next start" },
     };
