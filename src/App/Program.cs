@@ -14,9 +14,9 @@ try
         return 0;
     }
     // Before anything starts: without a display raylib would bring the process down inside its window set-up.
-    if (!options.Headless && !WindowHost.HasDisplay)
+    if (!options.Headless && WindowHost.WhyNoWindow() is { } noWindow)
     {
-        Console.Error.WriteLine("RailDuel: " + WindowHost.NoDisplayMessage);
+        Console.Error.WriteLine("RailDuel: " + noWindow);
         return 1;
     }
     // The tune is synthesised first: the splash starts it in its first frame; the physics library's first world

@@ -42,16 +42,15 @@ public sealed class WindowHost
     public bool ScreenshotSaved { get; private set; }
 
     /// <summary>
-    /// Whether a window can be opened: an X display is named and answers (<see cref="XDisplayProbe"/>). raylib kills the
-    /// process when it cannot connect, so this must hold before <see cref="Run"/> touches it.
+    /// Why no window can be opened, as one line for the player, or null when one can: an X display is named and
+    /// answers (<see cref="XDisplayProbe"/>). raylib kills the process when it cannot connect, so this must be null
+    /// before <see cref="Run"/> touches it. The display is asked once per call, so the line names what was found.
     /// </summary>
-    public static bool HasDisplay => XDisplayProbe.Problem() is null;
-
-    /// <summary>What to tell the player when <see cref="HasDisplay"/> is false: one line.</summary>
-    public static string NoDisplayMessage =>
-        "no window: " + (XDisplayProbe.Problem() ?? "the display cannot be opened") + ". " +
-        "Run with --headless to play without a window, or under a virtual display: " +
-        "xvfb-run -a -s \"-screen 0 1280x720x24\" followed by the same command.";
+    public static string? WhyNoWindow() =>
+        XDisplayProbe.Problem() is { } problem
+            ? "no window: " + problem + ". Run with --headless to play without a window, or under a virtual display: " +
+              "xvfb-run -a -s \"-screen 0 1280x720x24\" followed by the same command."
+            : null;
 
     /// <summary>
     /// Opens the window and runs frames until a stop condition of <see cref="Options"/>, the window's close button,
@@ -59,9 +58,9 @@ public sealed class WindowHost
     /// </summary>
     public WindowExit Run()
     {
-        if (!HasDisplay)
+        if (WhyNoWindow() is { } noWindow)
         {
-            Log.Error(NoDisplayMessage);
+            Log.Error(noWindow);
             return WindowExit.NoDisplay;
         }
         RaylibLog.Install(onMainThread: true);
