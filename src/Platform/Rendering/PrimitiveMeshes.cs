@@ -63,6 +63,20 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         return level;
     }
 
+    /// <summary>
+    /// The bounds of a primitive drawn with <paramref name="world"/>: half the diagonal of the scaled unit box, which
+    /// holds every primitive, and the radius of a round shape's cross-section (a sphere's widest axis, a cylinder's
+    /// across its local y axis), which picks its detail level.
+    /// </summary>
+    internal static (float Radius, float RoundRadius) BoundsOf(PrimitiveShape shape, in Matrix4x4 world)
+    {
+        var x = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
+        var y = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
+        var z = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
+        var round = shape == PrimitiveShape.Sphere ? MathF.Max(y, MathF.Max(x, z)) : MathF.Max(x, z);
+        return (0.5f * MathF.Sqrt(x + y + z), 0.5f * MathF.Sqrt(round));
+    }
+
     /// <summary>Sides around the round cross-section at a detail level; 4 for cubes and planes.</summary>
     internal static int SidesAt(PrimitiveShape shape, int level) => LevelsOf(shape)[level].Sides;
 

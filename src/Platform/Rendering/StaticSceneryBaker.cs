@@ -325,9 +325,7 @@ internal readonly struct StaticMember
         var y = new Vector3(world.M21, world.M22, world.M23).Length();
         var z = new Vector3(world.M31, world.M32, world.M33).Length();
         Extents = new Vector3(x, y, z);
-        // Half the diagonal of the scaled unit box bounds every primitive; round shapes also need their cross-section.
-        Radius = 0.5f * MathF.Sqrt(x * x + y * y + z * z);
-        RoundRadius = 0.5f * (shape == PrimitiveShape.Sphere ? MathF.Max(y, MathF.Max(x, z)) : MathF.Max(x, z));
+        (Radius, RoundRadius) = PrimitiveMeshes.BoundsOf(shape, world);
         // The middle of the three extents: a sleeper or a road dash is long but thin, and vanishes by its thickness.
         Thickness = MathF.Max(MathF.Min(x, y), MathF.Min(MathF.Max(x, y), z));
     }

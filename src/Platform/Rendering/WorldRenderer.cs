@@ -210,18 +210,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void Gather(MeshRenderer renderer, float focal)
     {
         var world = renderer.Transform.LocalToWorld;
-        var center = world.Translation;
-        // The squared lengths of the scaled local axes; half the diagonal of the scaled unit box bounds every primitive.
-        var x = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
-        var y = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
-        var z = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
-        var radius = 0.5f * MathF.Sqrt(x + y + z);
-        if (!InView(center, radius, out var depth)) return;
-
         var shape = renderer.Shape;
-        // The round cross-section: a sphere's widest axis, a cylinder's across its local y axis.
-        var round = shape == PrimitiveShape.Sphere ? MathF.Max(y, MathF.Max(x, z)) : MathF.Max(x, z);
-        var level = PrimitiveMeshes.LevelFor(shape, 0.5f * MathF.Sqrt(round) * focal / MathF.Max(depth, _near));
+        var (radius, roundRadius) = PrimitiveMeshes.BoundsOf(shape, world);
+        if (!InView(world.Translation, radius, out var depth)) return;
+
+        var level = PrimitiveMeshes.LevelFor(shape, roundRadius * focal / MathF.Max(depth, _near));
         var c = renderer.Color;
         world.M14 = c.R / 255f;
         world.M24 = c.G / 255f;
