@@ -144,7 +144,8 @@ internal static partial class PhysicsSystem
         }
     }
 
-    private static World CreateWorld()
+    /// <summary>A world as the scenes get it (also the start-up warm-up's, so it runs the same settings).</summary>
+    internal static World CreateWorld()
     {
         var world = new World
         {

@@ -19,7 +19,7 @@ public static class PhysicsWarmUp
 
     public static void Run()
     {
-        using var world = new World { AllowDeactivation = false, SubstepCount = 1 };
+        using var world = PhysicsSystem.CreateWorld();
         var ground = world.CreateRigidBody();
         ground.AddShape(new BoxShape(20f, 1f, 20f));
         ground.MotionType = MotionType.Static;
