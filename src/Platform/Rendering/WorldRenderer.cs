@@ -175,7 +175,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 for (var c = 0; c < chunks.Length; c++)
                 {
                     var chunk = chunks[c];
-                    if (InView(chunk.Center, chunk.Radius, out _))
+                    // A block of one cell has that cell's bounds, tested just above.
+                    if (chunks.Length == 1 || InView(chunk.Center, chunk.Radius, out _))
                         DrawParts(chunk.PartsAt(StaticSceneryBaker.LevelAt(DistanceTo(chunk.Center, chunk.Radius))));
                 }
             }
@@ -187,11 +188,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawParts(StaticMeshPart[] parts)
     {
-        for (var p = 0; p < parts.Length; p++)
-        {
-            var white = WhiteInstance;
-            Raylib.DrawMeshInstanced(parts[p].Gpu(), _material, &white, 1);
-        }
+        var white = WhiteInstance;
+        for (var p = 0; p < parts.Length; p++) Raylib.DrawMeshInstanced(parts[p].Gpu(), _material, &white, 1);
     }
 
     /// <summary>The identity placement with white in the bottom row, already in raylib's column order.</summary>
