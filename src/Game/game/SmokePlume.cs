@@ -130,8 +130,7 @@ public sealed class SmokePlume : Behaviour
         _velocity[i] = new Vector3(Spread(0.3f), (2.2f + 1.8f * pace) * Vary(0.12f), Spread(0.3f));
         var puff = _puffs[i];
         puff.Transform.Position = chimney!.Transform.Position + new Vector3(Spread(0.06f), 0f, Spread(0.06f));
-        puff.Transform.LocalScale = new Vector3(_size[i]);
-        _renderers[i].Color = Blend(freshColor, thinColor, 0f, 0f);
+        // Its size and colour are set by the pass over the puffs that follows in the same frame.
         puff.SetActive(true);
     }
 

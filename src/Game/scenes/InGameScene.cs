@@ -56,13 +56,12 @@ internal static class InGameScene
             player.Root.SetActive(i == selectedTrain);
             rival.Root.SetActive(i == selectedTrain);
             if (i == selectedTrain) playerLoco = player.Locomotive;
-        }
-
-        if (chosenLevel.Night)
-        {
-            // Headlights light the track ahead at night.
-            foreach (var train in run.allTrains.Concat(run.aiTrains))
-                train.Transform.Find("Locomotive")?.Find("HeadlightBeam")?.GameObject.SetActive(true);
+            if (chosenLevel.Night)
+            {
+                // Headlights light the track ahead at night.
+                LightHeadlight(player.Locomotive);
+                LightHeadlight(rival.Locomotive);
+            }
         }
 
         CameraRig(playerLoco!, TrainBuilder.Length(TrainCatalog.Trains[selectedTrain]));
@@ -70,6 +69,9 @@ internal static class InGameScene
         ContinuePageBuilder.Build();
         PauseAndHelpBuilder.Build();
     }
+
+    private static void LightHeadlight(GameObject locomotive) =>
+        locomotive.Transform.Find("HeadlightBeam")!.GameObject.SetActive(true);
 
     private static void AddPlayerDrive(GameObject loco, TrainDesign design)
     {

@@ -53,8 +53,8 @@ internal static class LevelBuilder
         SceneKit.Static(Scenery(level, root, river, overbridge, cuttings));
         SceneKit.Static(Bridge(level, root, river));
         SceneKit.Static(OverbridgeBuilder.Build(root, overbridge, level.Ground));
-        SceneKit.Static(Station("StartStation", root, LevelCatalog.PlayerStartZ - 6f));
-        SceneKit.Static(Station("FinishStation", root, length + 6f));
+        SceneKit.Static(Station("StartStation", root, StartStationZ));
+        SceneKit.Static(Station("FinishStation", root, FinishStationZ(level)));
         for (var i = 0; i < level.Crossings.Length; i++) CrossingBuilder.Build(root, level.Crossings[i], i + 1);
         FinishGate(level, root);
     }
@@ -237,8 +237,11 @@ internal static class LevelBuilder
         return false;
     }
 
+    private const float StartStationZ = LevelCatalog.PlayerStartZ - 6f;
+    private static float FinishStationZ(LevelDesign level) => level.TrackLength + 6f;
+
     private static bool AtStation(LevelDesign level, float x, float z) =>
-        x > 0f && x < 14f && (MathF.Abs(z - LevelCatalog.PlayerStartZ + 6f) < 34f || MathF.Abs(z - level.TrackLength - 6f) < 34f);
+        x > 0f && x < 14f && (MathF.Abs(z - StartStationZ) < 34f || MathF.Abs(z - FinishStationZ(level)) < 34f);
 
     /// <summary>A platform beside the line with a canopy on posts and the station house behind it.</summary>
     private static GameObject Station(string name, GameObject root, float z)

@@ -48,7 +48,7 @@ internal static class OverbridgeBuilder
             SceneKit.Box("PierCap", bridge, new Vector3(side * (PierInner + 0.45f), DeckUnderside - 0.6f, 0), new Vector3(1.3f, 0.7f, RoadWidth + 1f), DarkConcrete);
             Ramp(bridge, side, slope, rampLength, ground);
             // The road goes on at ground level to the edge of the ground.
-            var farEnd = 300f;
+            const float farEnd = TerrainBuilder.Edge;
             SceneKit.Box("Road", bridge, new Vector3(side * (RampFoot + farEnd) / 2f, 0.005f, 0), new Vector3(farEnd - RampFoot + 1f, 0.05f, RoadWidth), Asphalt);
         }
         return bridge;

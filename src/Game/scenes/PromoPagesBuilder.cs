@@ -105,9 +105,10 @@ internal static class PromoPagesBuilder
         UiKit.BackKeyDoes(info, handler.OnShowInfoExitPage);
     }
 
-    /// <summary>Two columns of two pictures at the screen's sides, each with its download button; a slot shows once filled.</summary>
     /// <summary>Side of an exit tile's picture, in reference units.</summary>
     private const float ExitTile = 150f;
+
+    /// <summary>Two columns of two pictures at the screen's sides, each with its download button; a slot shows once filled.</summary>
 
     private static (Image[] Pictures, Button[] Downloads) ExitPage2(GameObject page)
     {
