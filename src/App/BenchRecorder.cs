@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using RailDuel.Platform.Core;
 using RailDuel.Platform.Scenes;
 
 namespace RailDuel.App;
@@ -46,7 +47,7 @@ internal sealed class BenchRecorder
     /// <summary>Call after every frame (and its drawing) with what it took and what the loop measured.</summary>
     public void Record(double frameMilliseconds, double physicsMilliseconds, int physicsSteps, float gameDeltaSeconds)
     {
-        if (_seen == 0) _firstFrameMs = SinceProcessStart().TotalMilliseconds;
+        if (_seen == 0) _firstFrameMs = WallClock.SinceProcessStart().TotalMilliseconds;
         if (_loadFramesLeft > 0)
         {
             _loadFramesLeft--;
@@ -97,12 +98,6 @@ internal sealed class BenchRecorder
         output.WriteLine("physics_ms_per_step=" + perStep.ToString("F4", c));
         output.WriteLine("cpu_ms_per_frame=" + (cpu.TotalMilliseconds / _recorded).ToString("F3", c));
         if (withRealtimeFactor && wall > 0) output.WriteLine("realtime_factor=" + (_gameSecondsMeasured / wall).ToString("F1", c));
-    }
-
-    private static TimeSpan SinceProcessStart()
-    {
-        using var process = Process.GetCurrentProcess();
-        return DateTime.Now - process.StartTime;
     }
 
     private static double Percentile(double[] sorted, double p) =>

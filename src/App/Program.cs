@@ -21,7 +21,7 @@ try
     }
     // The tune is synthesised first: the splash starts it in its first frame; the physics library's first world
     // comes next, before the first scene steps its own.
-    CodeWarmUp.Begin([GameSounds.Prepare, PhysicsWarmUp.Run], typeof(GameScenes).Assembly, typeof(ProfileStore).Assembly, typeof(Jitter2.World).Assembly);
+    CodeWarmUp.Begin([GameSounds.Prepare, PhysicsWarmUp.Run], typeof(GameScenes).Assembly, typeof(ProfileStore).Assembly, PhysicsWarmUp.PhysicsLibrary);
     GameStart.Prepare(options);
     return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
 }

@@ -30,8 +30,13 @@ public interface ILogSink
 /// <summary>Writes every line to standard error so that standard output stays for the app's own status lines.</summary>
 public sealed class ConsoleErrorSink : ILogSink
 {
+    /// <summary>For lines that must reach standard error whatever sink is set (raylib's messages from its own threads).</summary>
+    public static readonly ConsoleErrorSink Shared = new();
+
     public void Write(bool isError, string message) =>
+#pragma warning disable RS0030 // The log's own sink is the one writer to the console below the app.
         Console.Error.WriteLine(isError ? "error: " + message : message);
+#pragma warning restore RS0030
 }
 
 /// <summary>Keeps lines in memory; for tests that assert on what was logged.</summary>

@@ -8,7 +8,16 @@ public static class WallClock
 {
     private static Func<DateTime>? _override;
 
+#pragma warning disable RS0030 // The one reader of the system clock.
     public static DateTime Now => _override?.Invoke() ?? DateTime.Now;
+
+    /// <summary>Real time since this process started, on the system clock whatever <see cref="Set"/> chose.</summary>
+    public static TimeSpan SinceProcessStart()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return DateTime.Now - process.StartTime;
+    }
+#pragma warning restore RS0030
 
     /// <summary>Makes <see cref="Now"/> return what <paramref name="now"/> returns; null goes back to the system clock.</summary>
     public static void Set(Func<DateTime>? now) => _override = now;

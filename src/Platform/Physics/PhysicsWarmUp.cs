@@ -17,6 +17,9 @@ public static class PhysicsWarmUp
 {
     private const int Steps = 3;
 
+    /// <summary>The physics library's assembly, for start-up code binding to warm; the layers above cannot name its types.</summary>
+    public static System.Reflection.Assembly PhysicsLibrary => typeof(World).Assembly;
+
     public static void Run()
     {
         using var world = PhysicsSystem.CreateWorld();

@@ -36,7 +36,7 @@ internal static unsafe class RaylibLog
             if (isError) Log.Error(message);
             else Log.Info(message);
         }
-        else Console.Error.WriteLine(isError ? "error: " + message : message);
+        else ConsoleErrorSink.Shared.Write(isError, message);
     }
 
     /// <summary>

@@ -23,7 +23,7 @@ public sealed class DesktopCommandRunner : ICommandRunner
         foreach (var argument in arguments) info.ArgumentList.Add(argument);
         try
         {
-            using var process = Process.Start(info);
+            using var process = StartProcess(info);
             if (process is null)
             {
                 Log.Error("desktop: " + programPath + " did not start");
@@ -41,5 +41,13 @@ public sealed class DesktopCommandRunner : ICommandRunner
             Log.Error("desktop: cannot run " + programPath, e);
             return false;
         }
+    }
+
+    /// <summary>The one place a process is started: directly, with the program and arguments that <paramref name="info"/> holds.</summary>
+    internal static Process? StartProcess(ProcessStartInfo info)
+    {
+#pragma warning disable RS0030 // This is the command runner the rule points everyone else to.
+        return Process.Start(info);
+#pragma warning restore RS0030
     }
 }

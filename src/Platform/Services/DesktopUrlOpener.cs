@@ -17,7 +17,7 @@ public sealed class DesktopUrlOpener : IUrlOpener
     private readonly Func<ProcessStartInfo, Process?> _start;
 
     public DesktopUrlOpener()
-        : this(FindHandler(), Process.Start)
+        : this(FindHandler(), DesktopCommandRunner.StartProcess)
     {
     }
 
