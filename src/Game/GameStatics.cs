@@ -58,5 +58,6 @@ public static class GameStatics
         MoreGame2017.instance = null;
         PromoPicture.Reset();
         Services.ServiceBridges.Reset();
+        GameRandom.Reset();
     }
 }

@@ -12,4 +12,7 @@ public static class GameRandom
     public static float Range(float min, float max) => min + (float)_random.NextDouble() * (max - min);
 
     public static void Seed(int seed) => _random = new Random(seed);
+
+    /// <summary>Back to an unseeded source, so a seed set for one run does not carry into the next.</summary>
+    internal static void Reset() => _random = new Random();
 }

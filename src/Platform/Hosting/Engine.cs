@@ -36,12 +36,13 @@ public static class Engine
         Time.Reset();
         Application.Reset();
         WallClock.Set(null);
-        ProfileStore.Close();
+        ProfileStore.Reset();
         RenderSettings.Reset();
         GraphicsQuality.Reset();
         StaticSceneryList.Clear();
         AudioListener.Pause = false;
         AudioMixer.Reset();
+        AudioOutput.Current = null;
         Draw2D.Current = null;
         Services.UrlOpener.Reset();
         Services.DeviceInfo.Reset();

@@ -99,6 +99,7 @@ public static class Input
         _current.Clear();
         _previous.Clear();
         _touchCount = 0;
+        _lastPointer = default;
     }
 
     private static void UpdateTouch()

@@ -53,6 +53,7 @@ internal static partial class PhysicsSystem
         _triggers.Clear();
         _topologyChanged = false;
         _lastColliderId = 0;
+        _dampingStep = 0;
         _world?.Dispose();
         _world = null;
     }

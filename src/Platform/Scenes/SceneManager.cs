@@ -80,6 +80,7 @@ public static class SceneManager
         _async = null;
         ActiveScene = null;
         SceneLoaded = null;
+        BuildCount = 0;
     }
 
     /// <summary>A later load replaced the running async one: finish its operation so nothing waits on it forever.</summary>

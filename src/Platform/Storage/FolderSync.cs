@@ -25,6 +25,9 @@ internal static partial class FolderSync
         Close(fd);
     }
 
+    /// <summary>A fresh start says a failure again.</summary>
+    public static void Reset() => _failureLogged = false;
+
     // Some file systems refuse to sync a folder; the data is consistent anyway, only the last rename may not
     // survive a power cut. Said once, not on every save.
     private static void LogFailure(string call, string directory)

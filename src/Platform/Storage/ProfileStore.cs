@@ -161,6 +161,15 @@ public static class ProfileStore
         _retryAt = 0;
     }
 
+    /// <summary>Closes the store and forgets who listens to its save results, for a fresh start.</summary>
+    internal static void Reset()
+    {
+        Close();
+        SaveFailed = null;
+        SaveRecovered = null;
+        FolderSync.Reset();
+    }
+
     /// <summary>A change is worth an attempt at once, even while saving fails.</summary>
     private static void MarkDirty()
     {
