@@ -74,56 +74,69 @@ public sealed partial class JAdController
 
     public void Showad()
     {
-        if (IsDue(adsTiming.interstitial, previousTime) && MobileInterstitialThenVideo()) previousTime = Time.GameTime;
+        if (!IsDue(adsTiming.interstitial, previousTime)) return;
+        previousTime = Time.GameTime;
+        MobileInterstitialThenVideo();
     }
 
     public void Showapl()
     {
-        if (IsDue(adsTiming.interstitial, previousTime) && shouldShowAdcolony == "true" && VideoInterstitialThenMobile())
-            previousTime = Time.GameTime;
+        if (shouldShowAdcolony != "true" || !IsDue(adsTiming.interstitial, previousTime)) return;
+        previousTime = Time.GameTime;
+        VideoInterstitialThenMobile();
     }
 
     public void Showc()
     {
-        if (!IsDue(adsTiming.interstitial, previousTimec) || !JGoogleAds.instance.IsLive() || !JGoogleAds.instance.ShowInterstitialAd()) return;
+        if (!IsDue(adsTiming.interstitial, previousTimec)) return;
         previousTimec = Time.GameTime;
         previousTime = previousTimec;
+        if (JGoogleAds.instance.IsLive()) JGoogleAds.instance.ShowInterstitialAd();
     }
 
     public void Showui()
     {
-        if (IsDue(adsTiming.interstitial, previousTimeu) && VideoInterstitialThenMobile()) previousTimeu = Time.GameTime;
+        if (!IsDue(adsTiming.interstitial, previousTimeu)) return;
+        previousTimeu = Time.GameTime;
+        VideoInterstitialThenMobile();
     }
 
     public void Showu()
     {
         if (!IsDue(adsTiming.video, previousTimeu)) return;
+        previousTimeu = Time.GameTime;
         var video = JVideoAds.instance;
-        if (!video.IsLive()) return;
-        if (video.ShowInterstialVideoAd() || (JGoogleAds.instance.IsLive() && JGoogleAds.instance.ShowSkipVideo())) previousTimeu = Time.GameTime;
+        if (video.IsLive() && !video.ShowInterstialVideoAd() && JGoogleAds.instance.IsLive()) JGoogleAds.instance.ShowSkipVideo();
     }
 
     public void Showmv()
     {
-        if (IsDue(adsTiming.video, previousTimeu) && JVideoAds.instance.IsLive() && JVideoAds.instance.ShowAds()) previousTimeu = Time.GameTime;
+        if (!IsDue(adsTiming.video, previousTimeu)) return;
+        previousTimeu = Time.GameTime;
+        if (JVideoAds.instance.IsLive()) JVideoAds.instance.ShowAds();
     }
 
     /// <summary>
-    /// The rotation: an interstitial, then a skippable video, then a rewarded video that pays what is pending. A
-    /// step whose networks put nothing on screen stays for the next request.
+    /// The rotation: an interstitial, then a skippable video, then a rewarded video that pays what is pending. A due
+    /// request runs its step and moves on to the next one, whatever the networks put on screen.
     /// </summary>
     public void Showivr()
     {
         if (currentIVRCount == 0) currentIVRCount = 1;
         if (currentIVRCount is < 1 or > 3 || !IsDue(adsTiming.interstitial, previousTimeu)) return;
-        var shown = currentIVRCount switch
+        switch (currentIVRCount)
         {
-            1 => MobileInterstitialThenVideo(),
-            2 => JGoogleAds.instance.IsLive()
-                && (JGoogleAds.instance.ShowSkipVideo() || (JVideoAds.instance.IsLive() && JVideoAds.instance.ShowInterstialVideoAd())),
-            _ => JVideoAds.instance.IsLive() && JVideoAds.instance.GiveRewards(),
-        };
-        if (!shown) return;
+            case 1:
+                MobileInterstitialThenVideo();
+                break;
+            case 2:
+                if (JGoogleAds.instance.IsLive() && !JGoogleAds.instance.ShowSkipVideo() && JVideoAds.instance.IsLive())
+                    JVideoAds.instance.ShowInterstialVideoAd();
+                break;
+            default:
+                if (JVideoAds.instance.IsLive()) JVideoAds.instance.GiveRewards();
+                break;
+        }
         currentIVRCount = currentIVRCount % 3 + 1;
         previousTimeu = Time.GameTime;
     }
@@ -137,7 +150,8 @@ public sealed partial class JAdController
 
     public void ShowChartBoost()
     {
-        if (JGoogleAds.instance.IsLive() && JGoogleAds.instance.ShowInterstitialAd()) previousTime = Time.GameTime;
+        previousTime = Time.GameTime;
+        if (JGoogleAds.instance.IsLive()) JGoogleAds.instance.ShowInterstitialAd();
     }
 
     private static readonly Adstiming UnsetTiming = new();
@@ -147,8 +161,8 @@ public sealed partial class JAdController
 
     /// <summary>
     /// The timed rule: the time still to wait, kept in <see cref="currentTime"/>, is the interval minus the time since
-    /// <paramref name="timer"/>; the handler may show once none is left. The handler moves its timer to now only when
-    /// an ad went on screen, so a request that found the networks empty or refused does not cost a whole interval.
+    /// <paramref name="timer"/>; the handler may show once none is left. A handler that acts moves its timer to now
+    /// whether or not a network put an ad on screen, so the next chance comes one full interval later.
     /// </summary>
     private bool IsDue(int interval, float timer)
     {

@@ -72,38 +72,83 @@ public sealed class AdControllerTests : AdsTest
         Assert.Equal(cTimer, Controller.previousTimec);
     }
 
+    public enum Answer { Refused, Empty, Shown }
+
     /// <summary>
-    /// With the screen taken by another ad every network refuses: the handler shows nothing, keeps its timer (and the
-    /// rotation its step), and the next request, with the screen free, shows at once.
+    /// A due request spends the interval whatever the networks answer: refused (the screen is taken), empty (nothing
+    /// loaded) or shown. Two seconds later, with everything loaded and the screen free, nothing shows; one full
+    /// interval after the first request, the handler shows again.
     /// </summary>
     [Theory]
-    [InlineData("ad", "mobile interstitial")]
-    [InlineData("apl", "video:display")]
-    [InlineData("c", "mobile interstitial")]
-    [InlineData("ui", "video:display")]
-    [InlineData("u", "video:video")]
-    [InlineData("mv", "video:rewardedVideo")]
-    [InlineData("ivr", "mobile interstitial")]
-    public void ARefusedShow_CostsNoInterval_TheNextRequestShows(string handler, string shown)
+    [InlineData("ad", Answer.Refused)]
+    [InlineData("ad", Answer.Empty)]
+    [InlineData("ad", Answer.Shown)]
+    [InlineData("apl", Answer.Empty)]
+    [InlineData("c", Answer.Refused)]
+    [InlineData("c", Answer.Empty)]
+    [InlineData("ui", Answer.Empty)]
+    [InlineData("u", Answer.Refused)]
+    [InlineData("u", Answer.Empty)]
+    [InlineData("mv", Answer.Empty)]
+    public void ADueRequest_SpendsTheIntervalWhateverTheNetworksAnswer(string handler, Answer answer)
     {
-        Launch(Config("levelCom:" + handler, interstitial: 5, video: 5));
+        Launch(Config("menu:" + handler, interstitial: 60, video: 60));
         Controller.shouldShowAdcolony = "true";
-        FillEverything();
-        Google.ShowSkipVideo();
-        Networks.Mobile.Latest(JAds.googleAndroidRewardedVideoId).Fill();
-        RunUntil(6f);
-        var timers = (Controller.previousTime, Controller.previousTimec, Controller.previousTimeu);
+        if (answer != Answer.Empty) FillForEveryHandler();
+        RunUntil(61f);
 
-        Networks.Screen.Taken = true;
-        Controller.ShowAd("levelCom");
-        Assert.Empty(Networks.Shown);
-        Assert.Equal(timers, (Controller.previousTime, Controller.previousTimec, Controller.previousTimeu));
-        Assert.Equal(1, Controller.currentIVRCount);
+        Networks.Screen.Taken = answer == Answer.Refused;
+        Controller.ShowAd("menu");
+        Assert.Equal(answer == Answer.Shown ? 1 : 0, Networks.Shown.Count);
+        CloseWhatIsShown();
 
         Networks.Screen.Taken = false;
-        Controller.ShowAd("levelCom");
-        Assert.Equal([shown == "mobile interstitial" ? "mobile:" + InterstitialUnit : shown], Networks.Shown);
-        Assert.NotEqual(timers, (Controller.previousTime, Controller.previousTimec, Controller.previousTimeu));
+        FillForEveryHandler();
+        RunUntil(63f);
+        Controller.ShowAd("menu");
+        Assert.Equal(answer == Answer.Shown ? 1 : 0, Networks.Shown.Count);
+        Assert.InRange(Controller.currentTime, 57f, 59f);
+
+        RunUntil(121.5f);
+        Controller.ShowAd("menu");
+        Assert.Equal(answer == Answer.Shown ? 2 : 1, Networks.Shown.Count);
+    }
+
+    /// <summary>Every step of the rotation moves on and resets the shared timer, whether its networks showed anything or not.</summary>
+    [Theory]
+    [InlineData(Answer.Refused)]
+    [InlineData(Answer.Empty)]
+    public void Ivr_MovesOnAtEveryDueRequest_EvenWhenNothingShows(Answer answer)
+    {
+        Launch(Config("paused:ivr", interstitial: 2));
+        if (answer == Answer.Refused) FillForEveryHandler();
+        Networks.Screen.Taken = answer == Answer.Refused;
+
+        for (var step = 1; step <= 3; step++)
+        {
+            RunUntil(Time.GameTime + 2.1f);
+            Controller.ShowAd("paused");
+            Assert.Equal(step % 3 + 1, Controller.currentIVRCount);
+            Assert.Equal(Time.GameTime, Controller.previousTimeu);
+            Controller.ShowAd("paused"); // within the interval: the step stays
+            Assert.Equal(step % 3 + 1, Controller.currentIVRCount);
+        }
+        Assert.Empty(Networks.Shown);
+    }
+
+    /// <summary>Both networks hold every kind of ad the handlers ask for.</summary>
+    private void FillForEveryHandler()
+    {
+        FillEverything();
+        if (Networks.Mobile.Latest(JAds.googleAndroidRewardedVideoId) is null) Google.ShowSkipVideo();
+        Networks.Mobile.Latest(JAds.googleAndroidRewardedVideoId).Fill();
+    }
+
+    private void CloseWhatIsShown()
+    {
+        if (Networks.Shown.Count == 0) return;
+        Networks.Mobile.Latest(InterstitialUnit).Close();
+        Google.ShowInterstitialAd(); // begins the next load
     }
 
     [Theory]
