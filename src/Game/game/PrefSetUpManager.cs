@@ -50,5 +50,5 @@ public sealed class PrefSetUpManager : Behaviour
         ProfileStore.SetString("Music", "On");
     }
 
-    private static void SetHoursFromNow(string key, int hours) => ProfileText.SetTime(key, WallClock.Now.AddHours(hours));
+    private static void SetHoursFromNow(string key, int hours) => ProfileText.SetTime(key, WallClock.FromNow(TimeSpan.FromHours(hours)));
 }

@@ -79,9 +79,7 @@ public sealed class DailyReward : Behaviour
     public void OnClaimReward(int coins)
     {
         if (isClaimed) return;
-        Claim();
-        GameData.AddCoins(coins * GameData.vipBonus);
-        RefreshMenu();
+        Claim(coins * GameData.vipBonus);
         Log.Info("daily reward: claimed " + coins + " coins");
     }
 
@@ -95,16 +93,20 @@ public sealed class DailyReward : Behaviour
     {
         yield return new WaitForSeconds(ClaimLaterSeconds);
         if (isClaimed) yield break;
-        Claim();
+        Claim(0);
         Log.Info("daily reward: claimed day " + (GetDay() == 1 ? Days : GetDay() - 1) + " through its animation");
     }
 
-    /// <summary>Marks the claim, advances the day, restarts the timer, schedules the reminder and closes the panel.</summary>
-    private void Claim()
+    /// <summary>
+    /// Marks the claim, restarts the timer, advances the day and pays, schedules the reminder and closes the panel.
+    /// The day and the coins change together, after the timer, so a claim is never half made.
+    /// </summary>
+    private void Claim(int coins)
     {
         isClaimed = true;
-        SetDay(GetDay() + 1);
         GameObject.SendMessage("StartNextTime");
+        SetDay(GetDay() + 1);
+        if (coins > 0) GameData.AddCoins(coins);
         isGain = false;
         RefreshMenu();
         ScheduleReminder();

@@ -81,10 +81,10 @@ public sealed class SubTimer : Behaviour
     }
 
     /// <summary>The next period begins now.</summary>
-    public void StartNextTime() => ProfileText.SetTime(prefString, WallClock.Now + Period);
+    public void StartNextTime() => ProfileText.SetTime(prefString, WallClock.FromNow(Period));
 
     /// <summary>The reward becomes due one second from now.</summary>
-    public void FinishTime() => ProfileText.SetTime(prefString, WallClock.Now.AddSeconds(1));
+    public void FinishTime() => ProfileText.SetTime(prefString, WallClock.FromNow(TimeSpan.FromSeconds(1)));
 
     /// <summary>Rebuilds the label from the words; the outputs are written only when a word changed.</summary>
     private void Refresh()
@@ -127,21 +127,30 @@ public sealed class SubTimer : Behaviour
 
     /// <summary>
     /// The stored due moment, read with the culture that wrote it, else the current and the invariant ones; a text
-    /// none of them reads counts as due now and is written again so it parses.
+    /// none of them reads counts as due now and is written again so it parses. A moment more than one period ahead
+    /// (written while the clock ran ahead) is brought back to one period from now and stored so, or the reward
+    /// would stay locked until the clock caught up.
     /// </summary>
     private DateTime DueMoment(DateTime now)
     {
         var stored = ProfileStore.GetString(prefString);
-        if (ReferenceEquals(stored, _parsedText)) return _parsedMoment;
-        if (ProfileText.TryParseTime(stored, out var moment, ProfileText.WrittenCulture(prefString)))
+        if (!ReferenceEquals(stored, _parsedText))
         {
+            if (!ProfileText.TryParseTime(stored, out var moment, ProfileText.WrittenCulture(prefString)))
+            {
+                Log.Error("timer '" + prefString + "': stored time '" + stored + "' does not parse; counting the reward as due");
+                ProfileText.SetTime(prefString, now);
+                return now;
+            }
             _parsedText = stored;
             _parsedMoment = moment;
-            return moment;
         }
-        Log.Error("timer '" + prefString + "': stored time '" + stored + "' does not parse; counting the reward as due");
-        ProfileText.SetTime(prefString, now);
-        return now;
+        var latest = WallClock.Later(now, Period);
+        if (_parsedMoment <= latest) return _parsedMoment;
+        Log.Info("timer '" + prefString + "': stored time " + _parsedMoment.ToString("s", CultureInfo.InvariantCulture)
+            + " is more than one period ahead; due one period from now");
+        ProfileText.SetTime(prefString, latest);
+        return latest;
     }
 
     private string DaysWord(int days)

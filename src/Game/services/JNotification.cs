@@ -72,7 +72,7 @@ public sealed class JNotification : Behaviour
     {
         if (!ShowNotification) return;
         InitializeNotification();
-        var deliveryTime = WallClock.Now.AddMinutes(minute).AddHours(hours).AddSeconds(seconds);
+        var deliveryTime = WallClock.FromNow(new TimeSpan(hours, minute, seconds));
         SendNotification(title, msg, deliveryTime, null, false, notificationId, null, null);
     }
 
@@ -83,9 +83,8 @@ public sealed class JNotification : Behaviour
         InitializeNotification();
         if (ProfileStore.GetInt(NotificationSetKey) != 0) return;
         ProfileStore.SetInt(NotificationSetKey, 1);
-        var now = WallClock.Now;
-        SendNotification("More Levels!", "More Levels to Finish", now.AddHours(1), null, false, engageMentID, null, null);
-        SendNotification("Get More Reward!", "Play now to get more rewards", now.AddHours(3), null, false, engageMentID, null, null);
+        SendNotification("More Levels!", "More Levels to Finish", WallClock.FromNow(TimeSpan.FromHours(1)), null, false, engageMentID, null, null);
+        SendNotification("Get More Reward!", "Play now to get more rewards", WallClock.FromNow(TimeSpan.FromHours(3)), null, false, engageMentID, null, null);
     }
 
     /// <summary>The common scheduling step; a manager that yields no notification drops the request.</summary>

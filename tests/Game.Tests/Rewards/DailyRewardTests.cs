@@ -106,6 +106,30 @@ public sealed class DailyRewardTests : GameTest
         Assert.True(Panel.ActiveSelf);
     }
 
+    /// <summary>
+    /// At the calendar's last half hour the next day's moment and the reminder lie past the end of time: the claim
+    /// still pays, advances the day and holds the next reward at the last moment, and nothing fails.
+    /// </summary>
+    [Fact]
+    public void ClaimAtTheEndOfTime_PaysAdvancesAndFailsNothing()
+    {
+        var endOfTime = new DateTime(9999, 12, 31, 23, 30, 0);
+        WallClock.Set(() => endOfTime.AddSeconds(Time.UnscaledTime));
+        GameData.SetCoins(40);
+        ProfileText.SetTime(DailyRewardPanelBuilder.TimerKey, endOfTime.AddHours(-1));
+        Enter(Scene);
+        RunSeconds(1.5f);
+        Assert.True(Calendar.isGain);
+
+        Host.Click(Calendar.claimButton[1]!);
+
+        Assert.Equal(40 + DailyRewardPanelBuilder.Coins[0], GameData.GetCoins());
+        Assert.Equal(2, DailyReward.GetDay());
+        Assert.True(ProfileText.TryParseTime(ProfileStore.GetString(DailyRewardPanelBuilder.TimerKey), out var next));
+        Assert.True(next > endOfTime.AddMinutes(29));
+        Assert.Empty(LogLines.Errors);
+    }
+
     [Fact]
     public void RepeatedDueReports_NeitherReopenNorReanimateThePanel()
     {

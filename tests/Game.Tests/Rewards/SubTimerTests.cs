@@ -63,6 +63,7 @@ public sealed class SubTimerTests : Support.GameTest
     [InlineData(1, "00:01")]
     public void CountdownWord_ShowsDaysOrTheClockWithHoursOnlyWhenAnHourIsLeft(int secondsLeft, string expected)
     {
+        _timer.hoursToGo = 72;
         StoreDueIn(TimeSpan.FromSeconds(secondsLeft + 1));
         FirstRefresh();
         Assert.Equal(expected, _label.Value);
@@ -184,6 +185,28 @@ public sealed class SubTimerTests : Support.GameTest
         RunSeconds(2f);
         Assert.Equal("{0} {3}", _label.Value);
         Assert.Single(LogLines.Errors);
+    }
+
+    /// <summary>
+    /// A moment stored while the clock ran ahead (years, or a day for a 30-minute timer) counts as one period from
+    /// now, and is stored so, so the countdown goes on from there; one period ahead or less stands as it is.
+    /// </summary>
+    [Theory]
+    [InlineData(11 * 365 * 24 * 3600.0, "30:00", "29:59", true)]
+    [InlineData(24 * 3600.0, "30:00", "29:59", true)]
+    [InlineData(30 * 60 + 1.0, "30:00", "29:59", false)]
+    [InlineData(10 * 60 + 1.0, "10:00", "09:59", false)]
+    public void DueMomentBeyondOnePeriod_IsTakenAsOnePeriodFromNow(double secondsAhead, string label, string aSecondLater, bool broughtBack)
+    {
+        StoreDueIn(TimeSpan.FromSeconds(secondsAhead));
+        FirstRefresh();
+        Assert.Equal(label, _label.Value);
+        Assert.True(ProfileText.TryParseTime(ProfileStore.GetString(Key), out var stored));
+        Assert.Equal(broughtBack, stored < Launch.AddSeconds(secondsAhead));
+        Assert.InRange(stored, Launch, Launch.AddSeconds(30 * 60 + 1.5));
+
+        RunSeconds(1f);
+        Assert.Equal(aSecondLater, _label.Value);
     }
 
     [Fact]
