@@ -112,11 +112,20 @@ public sealed partial class JAllCalls
         OnWhatsAppShare();
     }
 
+    /// <summary>
+    /// Opens the channel page and waits for the player's return; a page that did not open leaves nothing pending,
+    /// or the next unrelated return (a share sheet's) would pay for a subscription.
+    /// </summary>
     private void SendToChannel(string action)
     {
+        if (!UrlOpener.Open(JAds.youTubeSubUrl))
+        {
+            freeCreditType = "";
+            Log.Info("free credit: the channel page did not open; no subscription is pending");
+            return;
+        }
         nativeOutTime = Time.GameTime;
         freeCreditType = action;
-        UrlOpener.Open(JAds.youTubeSubUrl);
     }
 
     /// <summary>A first early return asks to try again; a later one pays anyway.</summary>

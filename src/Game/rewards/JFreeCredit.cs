@@ -41,6 +41,10 @@ public sealed class JFreeCredit : Behaviour
         CheckCreditStuff();
     }
 
+    // The page is opened again and again on its canvas; what was credited meanwhile (the menu's own subscribe
+    // button) is greyed out before the player sees it.
+    protected override void OnEnable() => CheckCreditStuff();
+
     /// <summary>Greys out the buttons of actions already rewarded; never turns one back on.</summary>
     public void CheckCreditStuff()
     {
@@ -49,18 +53,24 @@ public sealed class JFreeCredit : Behaviour
         if (subscribeYT is not null && JAllCalls.IsSubscribeChannel()) subscribeYT.Interactable = false;
     }
 
-    public void OnYoutubeSubscribeBy()
-    {
-        freeCreditType = "YouTubeBy";
-        nativeOutTime = Time.GameTime;
-        UrlOpener.Open(JAds.youTubeSubUrl);
-    }
+    public void OnYoutubeSubscribeBy() => SendAway("YouTubeBy", JAds.youTubeSubUrl);
 
     public void WatchYouTubeVideo()
     {
-        freeCreditType = "YouTubeVideo";
+        if (youTubeVideoUrl.Length > 0) SendAway("YouTubeVideo", youTubeVideoUrl[GameRandom.Range(0, youTubeVideoUrl.Length)]);
+    }
+
+    /// <summary>Opens the page and waits for the player's return; a page that did not open leaves nothing pending.</summary>
+    private void SendAway(string action, string url)
+    {
+        if (!UrlOpener.Open(url))
+        {
+            freeCreditType = "";
+            Log.Info("free credit: " + url + " did not open; nothing is pending");
+            return;
+        }
+        freeCreditType = action;
         nativeOutTime = Time.GameTime;
-        if (youTubeVideoUrl.Length > 0) UrlOpener.Open(youTubeVideoUrl[GameRandom.Range(0, youTubeVideoUrl.Length)]);
     }
 
     public void SubscribeSuccessfully() => OnSubscribed?.Invoke();
@@ -80,6 +90,8 @@ public sealed class JFreeCredit : Behaviour
 
     private void JudgeSubscription(float away)
     {
+        // Credited elsewhere while the player was away (the menu's subscribe button, the store's): paid once only.
+        if (JAllCalls.IsSubscribeChannel()) return;
         if (away < SubscribeSeconds && subscriptionCount == 0)
         {
             subscriptionCount = 1;

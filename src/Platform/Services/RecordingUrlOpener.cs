@@ -12,10 +12,13 @@ public sealed class RecordingUrlOpener : IUrlOpener
     /// <summary>Every address asked for, allowed or not, as given.</summary>
     public List<string?> Requested { get; } = [];
 
+    /// <summary>When true every address fails to open, as on a desktop with no browser.</summary>
+    public bool Refuses { get; set; }
+
     public bool Open(string? url)
     {
         Requested.Add(url);
-        if (!UrlRules.TryGetBrowserAddress(url, out var address)) return false;
+        if (Refuses || !UrlRules.TryGetBrowserAddress(url, out var address)) return false;
         Opened.Add(address);
         return true;
     }

@@ -171,6 +171,59 @@ public sealed class SocialCreditTests : AdsTest
         Assert.Contains(RecordedUrls.Opened[^1], JAds.youTubeVideoUrls);
     }
 
+    /// <summary>
+    /// The free-credit page opened once, then the subscription credited through the menu's own button: opened
+    /// again, the page's subscribe is greyed, and a return to it (pressed before it greyed) pays nothing more.
+    /// </summary>
+    [Fact]
+    public void FreeCreditPage_OpenedAgainAfterASubscriptionElsewhere_PaysItNoMore()
+    {
+        Calls.ShowFreeCredit();
+        Host.Frame();
+        var page = JFreeCredit.instance!;
+        page.GameObject.SetActive(false);
+
+        Calls.OnYoutubeSubscribeClick();
+        AwayFor(3.5f);
+        Assert.Equal(1000, GameData.GetCoins());
+
+        Calls.ShowFreeCredit();
+        Host.Frame();
+        Assert.False(page.subscribeYT!.Interactable);
+        page.OnYoutubeSubscribeBy();
+        AwayFor(3.5f);
+        Assert.Equal(1000, GameData.GetCoins());
+    }
+
+    /// <summary>
+    /// A channel or video page that could not open leaves nothing pending: the next return, from the share sheet
+    /// of an unrelated share, pays no subscription and marks nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("menu")]
+    [InlineData("page")]
+    [InlineData("video")]
+    public void AChannelPageThatDidNotOpen_IsNotPaidByTheNextReturn(string from)
+    {
+        ShareSheet.Current = new DesktopShareSheet(new NoClipboard());
+        Calls.ShowFreeCredit();
+        Host.Frame();
+        RecordedUrls.Refuses = true;
+        if (from == "menu") Calls.OnYoutubeSubscribeClick();
+        else if (from == "page") JFreeCredit.instance!.OnYoutubeSubscribeBy();
+        else JFreeCredit.instance!.WatchYouTubeVideo();
+
+        Calls.Share();
+        Host.Frame();
+        Host.RunFor(25f);
+        Host.Click(GameObject.Find(DesktopShareSheet.CloseButtonName)!);
+        Host.Frame();
+
+        Assert.Equal(0, GameData.GetCoins());
+        Assert.False(JAllCalls.IsSubscribeChannel());
+        Assert.Empty(Toasts);
+    }
+
     [Fact]
     public void YouTubeSubscribe_PressedTwiceWithinTwoSeconds_PaysOnce()
     {
