@@ -22,7 +22,9 @@ try
     // The tune is synthesised first: the splash starts it in its first frame; the physics library's first world
     // comes next, before the first scene steps its own.
     CodeWarmUp.Begin([GameSounds.Prepare, PhysicsWarmUp.Run], typeof(GameScenes).Assembly, typeof(ProfileStore).Assembly, PhysicsWarmUp.PhysicsLibrary);
-    GameStart.Prepare(options);
+    try { GameStart.Prepare(options); }
+    catch (ProfileInUseException refused) { return AlreadyRunning.Report(options, refused); }
+    using var endSignals = EndSignals.Listen();
     return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
 }
 catch (UsageException e)

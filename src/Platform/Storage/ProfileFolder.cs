@@ -3,8 +3,8 @@ using RailDuel.Platform.Core;
 
 namespace RailDuel.Platform.Storage;
 
-/// <summary>The folder that holds the profile file: its creation, checks, leftovers and damaged files.</summary>
-internal sealed class ProfileFolder
+/// <summary>The folder that holds the profile file: its lock, creation, checks, leftovers and damaged files.</summary>
+internal sealed class ProfileFolder : IDisposable
 {
     public const string FileName = "profile.json";
 
@@ -22,14 +22,19 @@ internal sealed class ProfileFolder
 
     public string Directory { get; }
 
+    /// <summary>This process's hold on the folder, from <see cref="Prepare"/> until <see cref="Dispose"/>.</summary>
+    private ProfileLock? _lock;
+
     public string FilePath { get; }
 
     /// <summary>Where this process writes the next version of the file before renaming it into place.</summary>
     public string TempPath { get; }
 
     /// <summary>
-    /// Creates the folder if needed, removes temporary files of saves that never completed and checks that a file
-    /// can be created in it. Throws <see cref="ProfileStoreException"/> when any of that is impossible.
+    /// Creates the folder if needed and takes its lock, then removes temporary files of saves that never completed
+    /// and checks that a file can be created in it. Throws <see cref="ProfileInUseException"/>, having touched
+    /// nothing, when another process holds the folder, and <see cref="ProfileStoreException"/> when any of the rest
+    /// is impossible.
     /// </summary>
     public static ProfileFolder Prepare(string directory)
     {
@@ -44,14 +49,24 @@ internal sealed class ProfileFolder
         }
         try
         {
+            folder._lock = ProfileLock.TryTake(folder.Directory) ?? throw new ProfileInUseException(folder.Directory);
+            // Only with the lock held: a temporary file may be the save in progress of the game holding it.
             folder.RemoveLeftovers();
             using var probe = new FileStream(folder.TempPath, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            folder.Dispose();
             throw new ProfileStoreException("the profile folder " + folder.Directory + " is not writable: " + e.Message, e);
         }
         return folder;
+    }
+
+    /// <summary>Lets another process have the folder.</summary>
+    public void Dispose()
+    {
+        _lock?.Dispose();
+        _lock = null;
     }
 
     /// <summary>
@@ -94,10 +109,13 @@ internal sealed class ProfileFolder
     {
         var stem = FilePath + ".damaged-" + WallClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = stem;
-        for (var n = 2; File.Exists(target); n++) target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        for (var n = 2; Path.Exists(target); n++) target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            File.Move(FilePath, target);
+            // A folder in the file's place is set aside like any damaged file (File.Move moves files only).
+            if (System.IO.Directory.Exists(FilePath) && !File.GetAttributes(FilePath).HasFlag(FileAttributes.ReparsePoint))
+                System.IO.Directory.Move(FilePath, target);
+            else File.Move(FilePath, target);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -53,6 +53,20 @@ public static class ProfileStore
         ArgumentException.ThrowIfNullOrWhiteSpace(directory);
         Close();
         var folder = ProfileFolder.Prepare(directory);
+        try { Load(folder); }
+        catch
+        {
+            folder.Dispose();
+            _ints.Clear();
+            _strings.Clear();
+            throw;
+        }
+        _folder = folder;
+        Log.Info("profile: " + folder.FilePath + " holds " + _ints.Count + " integers and " + _strings.Count + " texts");
+    }
+
+    private static void Load(ProfileFolder folder)
+    {
         var bytes = folder.Read(out var tooLarge, out var notAFile);
         var dropped = new List<string>();
         var reason = tooLarge ? "larger than " + ProfileFolder.MaxFileBytes + " bytes"
@@ -60,13 +74,9 @@ public static class ProfileStore
             : bytes is null ? null
             : ProfileFile.Parse(bytes, _ints, _strings, dropped);
         foreach (var entry in dropped) Log.Error("profile: " + folder.FilePath + ": " + entry + "; that value is dropped, the rest kept");
-        if (reason is not null)
-        {
-            var aside = folder.SetAside();
-            Log.Error("profile: " + folder.FilePath + " is damaged (" + reason + "); moved it to " + aside + " and starting on defaults");
-        }
-        _folder = folder;
-        Log.Info("profile: " + folder.FilePath + " holds " + _ints.Count + " integers and " + _strings.Count + " texts");
+        if (reason is null) return;
+        var aside = folder.SetAside();
+        Log.Error("profile: " + folder.FilePath + " is damaged (" + reason + "); moved it to " + aside + " and starting on defaults");
     }
 
     /// <summary>The integer stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
@@ -153,6 +163,7 @@ public static class ProfileStore
     internal static void Close()
     {
         Save();
+        _folder?.Dispose();
         _folder = null;
         _ints.Clear();
         _strings.Clear();

@@ -86,6 +86,23 @@ public sealed class ProfileFileRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void AFolderInThePlaceOfTheFile_IsSetAsideWithItsContent_AndTheGameStartsFresh()
+    {
+        Directory.CreateDirectory(_profile.FilePath);
+        File.WriteAllText(Path.Combine(_profile.FilePath, "inside"), "kept");
+
+        _profile.Open();
+
+        Assert.Contains("not a regular file", Assert.Single(_profile.LogLines.Errors));
+        var aside = Assert.Single(_profile.FileNames());
+        Assert.StartsWith("profile.json.damaged-", aside);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(_profile.Directory, aside, "inside")));
+        ProfileStore.SetInt("coins", 3);
+        _profile.Restart();
+        Assert.Equal(3, ProfileStore.GetInt("coins"));
+    }
+
+    [Fact]
     public void AProfileNearTheSizeLimit_ReadsBackAfterASave_AndOneThatWouldPassIt_IsNotWritten()
     {
         // Texts beyond ASCII, which an escaping writer would write six bytes a letter.

@@ -38,8 +38,10 @@ public sealed class TempProfile : IDisposable
         File.WriteAllText(Path.Combine(Directory, name), content);
     }
 
+    /// <summary>The files and folders in the profile folder, but the lock file, which is always there once opened.</summary>
     public string[] FileNames() =>
-        System.IO.Directory.GetFiles(Directory).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+        System.IO.Directory.GetFileSystemEntries(Directory).Select(Path.GetFileName)
+            .Where(name => name != ProfileLock.FileName).Order(StringComparer.Ordinal).ToArray()!;
 
     public void Dispose()
     {

@@ -29,7 +29,9 @@ public abstract class ServiceTest : IDisposable
 
     protected void WriteFile(string fileName, string content) => File.WriteAllText(PathOf(fileName), content);
 
-    protected string[] FileNames() => Directory.GetFiles(DataFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+    /// <summary>The files beside the profile, but the profile folder's lock file.</summary>
+    protected string[] FileNames() => Directory.GetFiles(DataFolder).Select(Path.GetFileName)
+        .Where(name => name != Platform.Storage.ProfileLock.FileName).Order(StringComparer.Ordinal).ToArray()!;
 
     protected void Restart() => Start();
 
