@@ -15,6 +15,7 @@ internal sealed record Options
     public bool Bench { get; init; }
     public bool Bot { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
     public Uri? AdServer { get; init; }
     public GraphicsQualityLevel? Quality { get; init; }
     public int SceneryMultiplier { get; init; } = 1;
@@ -38,6 +39,7 @@ internal static class CommandLine
           --ad-server URL     ask the ad server at URL (http or https) for the ad configuration and pictures
           --quality Q         graphics quality: low, default or high
           --scenery N         N times the trees, houses and poles of every level (1 to 16; for benchmarks)
+          --version, -V       print the game's name and version
           --help              show this text
         """;
 
@@ -53,6 +55,7 @@ internal static class CommandLine
                 "--bench" => options with { Bench = true },
                 "--bot" => options with { Bot = true },
                 "--help" or "-h" => options with { Help = true },
+                "--version" or "-V" => options with { Version = true },
                 "--level" => options with { Level = IntIn(arg, Value(args, ref i), 1, levelCount) },
                 "--train" => options with { Train = IntIn(arg, Value(args, ref i), 0, trainCount - 1) },
                 "--seconds" => options with { Seconds = PositiveSeconds(Value(args, ref i)) },
@@ -64,6 +67,8 @@ internal static class CommandLine
                 _ => throw new UsageException($"unknown option '{Shown(arg)}' (see --help)"),
             };
         }
+        // Asking what the program is needs nothing else to make sense.
+        if (options.Help || options.Version) return options;
         if (options.Headless && options.Screenshot is not null)
             throw new UsageException("--screenshot needs a window; drop --headless and run under a display (for example xvfb-run -a)");
         if (options.Headless && options.Seconds is null && !options.Bench && !options.Bot)

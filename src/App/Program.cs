@@ -1,4 +1,5 @@
 using RailDuel.App;
+using RailDuel.Platform.Core;
 using RailDuel.Game.LevelPlay;
 using RailDuel.Game.Scenes;
 using RailDuel.Platform.Hosting;
@@ -11,6 +12,11 @@ try
     if (options.Help)
     {
         Console.Out.WriteLine(string.Format(CommandLine.Usage, GameScenes.LevelCount, GameScenes.TrainCount - 1, CommandLine.MaxSeconds));
+        return 0;
+    }
+    if (options.Version)
+    {
+        Console.Out.WriteLine(AppIdentity.Name + " " + AppIdentity.Version);
         return 0;
     }
     // Before anything starts: without a display raylib would bring the process down inside its window set-up.

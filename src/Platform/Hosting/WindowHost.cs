@@ -68,15 +68,16 @@ public sealed class WindowHost
         ComposeTable.Skip();
         // The glyphs are rasterised on a worker while the window and its GL context open.
         var fontPixels = Task.Run(() => GameFont.Rasterise(Assets.PathOf(GameFont.AssetPath)));
-        var flags = OpeningFlags(Options);
+        var flags = OpeningFlags();
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
+        Raylib.InitWindow(Options.Width, Options.Height, WindowIdentity.ClassTitle);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("the window could not be opened");
             GameFont.Discard(fontPixels.Result);
             return WindowExit.WindowFailed;
         }
+        WindowIdentity.Apply(Options.Title, Options.Hidden);
         NoteMultisampling(flags.HasFlag(ConfigFlags.Msaa4xHint));
         // After InitWindow, or raylib keeps Escape as its quit key; Escape is the game's back key.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -86,13 +87,12 @@ public sealed class WindowHost
     }
 
     /// <summary>
-    /// How the window is asked for: resizable, hidden if the options say so, multisampled at the graphics quality in
-    /// force (raylib reads the hint only when the window opens).
+    /// How the window is asked for: resizable, hidden until <see cref="WindowIdentity"/> has named it, multisampled at
+    /// the graphics quality in force (raylib reads the hint only when the window opens).
     /// </summary>
-    internal static ConfigFlags OpeningFlags(WindowHostOptions options)
+    internal static ConfigFlags OpeningFlags()
     {
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (GraphicsQuality.Multisampling) flags |= ConfigFlags.Msaa4xHint;
         return flags;
     }

@@ -37,15 +37,14 @@ public sealed class WindowHostTests
     }
 
     [Theory]
-    [InlineData(GraphicsQualityLevel.Low, false, ConfigFlags.ResizableWindow)]
-    [InlineData(GraphicsQualityLevel.Default, true, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow)]
-    [InlineData(GraphicsQualityLevel.High, false, ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint)]
-    [InlineData(GraphicsQualityLevel.High, true, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint)]
-    public void OpeningFlags_AskForMultisamplingAtHighQualityOnly(GraphicsQualityLevel quality, bool hidden, ConfigFlags expected)
+    [InlineData(GraphicsQualityLevel.Low, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow)]
+    [InlineData(GraphicsQualityLevel.Default, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow)]
+    [InlineData(GraphicsQualityLevel.High, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint)]
+    public void OpeningFlags_OpenUnmappedAndAskForMultisamplingAtHighQualityOnly(GraphicsQualityLevel quality, ConfigFlags expected)
     {
         Engine.Reset();
         GraphicsQuality.Level = quality;
-        Assert.Equal(expected, WindowHost.OpeningFlags(new WindowHostOptions { Hidden = hidden }));
+        Assert.Equal(expected, WindowHost.OpeningFlags());
         Engine.Reset();
     }
 }
