@@ -7,6 +7,7 @@ using RailDuel.Platform.Core;
 using RailDuel.Platform.Hosting;
 using RailDuel.Platform.Rendering;
 using RailDuel.Platform.Scenes;
+using RailDuel.Platform.Services;
 using RailDuel.Platform.Services.Ads;
 using RailDuel.Platform.Services.Toasts;
 using RailDuel.Platform.Storage;
@@ -38,8 +39,12 @@ internal static class GameStart
 
     public static void Prepare(Options options)
     {
+        // --profile-dir keeps everything in that one folder; otherwise each kind of file goes to its XDG folder.
+        var folders = options.ProfileDir is { } folder ? UserFolders.AllIn(folder) : UserFolders.FromEnvironment();
         Engine.Reset();
-        ProfileStore.Open(options.ProfileDir ?? ProfileStore.DefaultDirectory);
+        UserFolders.Current = folders;
+        StartLogFile(folders.State);
+        ProfileStore.Open(folders.Data);
         GameSettings.Load();
         GameScenes.RegisterAll();
         SceneManager.SceneLoaded += ReportScene;
@@ -57,6 +62,18 @@ internal static class GameStart
         // A level or train on the command line skips the front end and drives at once.
         if (options.Level is not null || options.Train is not null) SplashLoader.directScene = SceneNames.InGame;
         SceneManager.LoadScene(SceneNames.Splash);
+    }
+
+    private static LogFile? _logFile;
+
+    /// <summary>The log goes on to standard error, and to a file in the state folder that a player can attach to a report.</summary>
+    private static void StartLogFile(string folder)
+    {
+        _logFile?.Dispose();
+        _logFile = LogFile.Open(folder, out var problem);
+        Log.Sink = _logFile is null ? new ConsoleErrorSink() : new LogSinks(new ConsoleErrorSink(), _logFile);
+        if (problem is not null) Log.Error(problem);
+        Log.Info(AppIdentity.Name + " " + AppIdentity.Version + " on " + DeviceInfo.OperatingSystem + "; log in " + (_logFile?.FilePath ?? "standard error only"));
     }
 
     /// <summary>

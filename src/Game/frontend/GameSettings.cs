@@ -5,10 +5,11 @@ using RailDuel.Platform.Services;
 namespace RailDuel.Game.Frontend;
 
 /// <summary>
-/// The player's settings, kept in <see cref="FileName"/> beside the profile so they survive restarts: music and
+/// The player's settings, kept in <see cref="FileName"/> in the config folder so they survive restarts: music and
 /// effects volume, full screen and graphics quality. The live values are the engine's (<see cref="AudioMixer"/>,
 /// <see cref="Screen.FullScreen"/>, <see cref="GraphicsQuality.Level"/>); this reads them in at start and writes them out when the player changes one.
-/// A missing or damaged file gives the defaults (a damaged one is set aside and logged). Main thread.
+/// A missing or damaged file gives the defaults (a damaged one is set aside and logged). Earlier versions kept the
+/// file beside the profile; it is moved over once, at the first load that finds it there. Main thread.
 /// </summary>
 public static class GameSettings
 {
@@ -16,11 +17,15 @@ public static class GameSettings
     public const float DefaultMusicVolume = 0.7f;
     public const float DefaultEffectsVolume = 1f;
 
-    private static readonly ServiceDataFile File = new(FileName);
+    private static readonly ServiceDataFile File = new(FileName, UserFolderKind.Config);
+
+    /// <summary>Where the settings are kept, or null while the game keeps nothing on disk.</summary>
+    public static string? FilePath => File.FilePath;
 
     /// <summary>Applies the stored settings, or the defaults for any that are missing or not readable.</summary>
     public static void Load()
     {
+        File.MoveInFrom(ServiceDataFile.DataFolder);
         var root = File.Read();
         AudioMixer.MusicVolume = Number(root, "musicVolume", DefaultMusicVolume);
         AudioMixer.EffectsVolume = Number(root, "effectsVolume", DefaultEffectsVolume);

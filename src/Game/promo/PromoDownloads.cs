@@ -1,5 +1,6 @@
 using System.Collections;
 using RailDuel.Platform.Net;
+using RailDuel.Platform.Storage;
 
 namespace RailDuel.Game.Promo;
 
@@ -9,7 +10,9 @@ public static class PromoDownloads
     /// <summary>
     /// Requests <paramref name="url"/>, waits for the answer, has it decoded off the main thread within the limits of
     /// a picture shown in <paramref name="slots"/> (<see cref="PromoPicture.LimitsFor"/>) and stores it in the holder.
-    /// Nothing is fetched when none of the slots is there. Any failure leaves the holder as it was and is logged.
+    /// A copy kept in the cache folder within the last day stands for the answer; an older one is used when the
+    /// server does not answer, and a fresh answer is kept for the next start. Nothing is fetched when none of the
+    /// slots is there. Any failure leaves the holder as it was and is logged.
     /// </summary>
     public static IEnumerator Load(PictureHolder holder, string url, params Image?[] slots)
     {
@@ -18,14 +21,39 @@ public static class PromoDownloads
             Log.Info("promo: no page shows " + url + "; not fetched");
             yield break;
         }
-        var request = WebRequests.GetBytes(url);
-        yield return request;
-        if (request.IsError || request.Result is null)
+        var cache = DownloadCache.Pictures(WebRequests.DefaultBytesLimit);
+        CachedFile? kept = null;
+        if (cache is not null)
         {
-            Log.Info("promo: no picture from " + url + ": " + request.Error);
-            yield break;
+            var reading = cache.ReadAsync(url);
+            yield return new WaitUntil(() => reading.IsCompleted);
+            kept = reading.Result;
         }
-        var decode = PictureDecoder.Start(request.Result, url, limits);
+        byte[] bytes;
+        var source = "cache";
+        if (kept is { Fresh: true }) bytes = kept.Bytes;
+        else
+        {
+            var request = WebRequests.GetBytes(url);
+            yield return request;
+            if (!request.IsError && request.Result is { } answer)
+            {
+                bytes = answer;
+                source = "server";
+                cache?.StoreAsync(url, answer);
+            }
+            else if (kept is not null)
+            {
+                bytes = kept.Bytes;
+                Log.Info("promo: no answer for " + url + " (" + request.Error + "); showing the copy kept from an earlier start");
+            }
+            else
+            {
+                Log.Info("promo: no picture from " + url + ": " + request.Error);
+                yield break;
+            }
+        }
+        var decode = PictureDecoder.Start(bytes, url, limits);
         yield return decode;
         if (decode.Result is not { } texture) yield break;
         if (!holder.IsLive())
@@ -35,7 +63,7 @@ public static class PromoDownloads
         }
         holder.texture?.Dispose();
         holder.texture = texture;
-        Log.Info("promo: picture from " + url + " (" + request.Result.Length + " bytes, kept at " + texture.Width + "x" + texture.Height + ")");
+        Log.Info("promo: picture from " + url + " (" + source + ", " + bytes.Length + " bytes, kept at " + texture.Width + "x" + texture.Height + ")");
     }
 
     /// <summary>As <see cref="Load"/> for <paramref name="url"/>; when that brings no picture, the same for <paramref name="fallbackUrl"/>.</summary>

@@ -37,6 +37,7 @@ public static class Engine
         Application.Reset();
         WallClock.Set(null);
         ProfileStore.Reset();
+        UserFolders.Current = null;
         RenderSettings.Reset();
         GraphicsQuality.Reset();
         StaticSceneryList.Clear();

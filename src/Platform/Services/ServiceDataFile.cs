@@ -7,9 +7,18 @@ using RailDuel.Platform.Storage;
 
 namespace RailDuel.Platform.Services;
 
+/// <summary>Which of the user's folders (<see cref="UserFolders"/>) a file belongs in.</summary>
+public enum UserFolderKind
+{
+    /// <summary>Beside the profile.</summary>
+    Data,
+    /// <summary>The player's settings: the config folder, or beside the profile while no folders are chosen.</summary>
+    Config,
+}
+
 /// <summary>
-/// A JSON file that a desktop service keeps beside the player's profile (the data folder). The name is fixed by the
-/// service, never taken from outside, so nothing can place it elsewhere. Writes are atomic (temporary file, flush,
+/// A JSON file that a desktop service keeps in one of the player's folders, beside the profile (the data folder) or
+/// in the config folder. The name is fixed by the service, never taken from outside, so nothing can place it elsewhere. Writes are atomic (temporary file, flush,
 /// rename); a damaged file is renamed aside and logged, and the service starts empty. While the profile lives in
 /// memory only (no data folder), so does the service's state. Main thread only.
 /// </summary>
@@ -21,10 +30,13 @@ public sealed class ServiceDataFile
     private const string TempSuffix = ".tmp";
 
     private readonly string _fileName;
+    private readonly UserFolderKind _kind;
 
     /// <param name="fileName">A plain file name such as "notifications.json".</param>
-    public ServiceDataFile(string fileName)
+    /// <param name="kind">The folder it is kept in.</param>
+    public ServiceDataFile(string fileName, UserFolderKind kind = UserFolderKind.Data)
     {
+        _kind = kind;
         ArgumentException.ThrowIfNullOrWhiteSpace(fileName);
         if (fileName != Path.GetFileName(fileName) || fileName is "." or "..")
             throw new ArgumentException("a service file is named without a folder: " + fileName, nameof(fileName));
@@ -34,8 +46,33 @@ public sealed class ServiceDataFile
     /// <summary>The folder of the profile file, or null while the profile lives in memory only.</summary>
     public static string? DataFolder => ProfileStore.FilePath is { } profile ? Path.GetDirectoryName(profile) : null;
 
-    /// <summary>Where the file is, or null without a data folder.</summary>
-    public string? FilePath => DataFolder is { } folder ? Path.Combine(folder, _fileName) : null;
+    /// <summary>The folder the file is kept in, or null while there is none.</summary>
+    public string? Folder => _kind == UserFolderKind.Config && UserFolders.Current is { } chosen ? chosen.Config : DataFolder;
+
+    /// <summary>Where the file is, or null without a folder.</summary>
+    public string? FilePath => Folder is { } folder ? Path.Combine(folder, _fileName) : null;
+
+    /// <summary>
+    /// Moves the file of the same name from <paramref name="oldFolder"/> (where an earlier version of the game kept
+    /// it) into its folder, when it is there and the folder has none yet; so it moves once. Logged either way.
+    /// </summary>
+    public void MoveInFrom(string? oldFolder)
+    {
+        var path = FilePath;
+        if (path is null || oldFolder is null) return;
+        var old = Path.Combine(Path.GetFullPath(oldFolder), _fileName);
+        if (old == path || File.Exists(path) || !File.Exists(old)) return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.Move(old, path);
+            Log.Info("services: moved " + old + " to " + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("services: could not move " + old + " to " + path + "; it stays where it is and is not read", e);
+        }
+    }
 
     /// <summary>
     /// The file's top-level object, or null when there is none (no data folder, no file yet, or a damaged file,
@@ -97,6 +134,7 @@ public sealed class ServiceDataFile
         using (var writer = new Utf8JsonWriter(bytes, Indented)) root.WriteTo(writer);
         try
         {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             AtomicFile.Write(path, path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + TempSuffix, bytes.WrittenSpan);
             return true;
         }

@@ -33,11 +33,10 @@ public static class ProfileStore
     public static bool LastSaveFailed => _saveFailed;
 
     /// <summary>
-    /// The folder the game uses when none is given: $XDG_DATA_HOME (when it is an absolute path) or ~/.local/share,
-    /// then rail-duel; on Windows the local application data folder, then rail-duel. Throws
-    /// <see cref="ProfileStoreException"/> when no home folder is known.
+    /// The folder the game uses when none is given: the data folder of <see cref="UserFolders.FromEnvironment"/>.
+    /// Throws <see cref="ProfileStoreException"/> when no home folder is known.
     /// </summary>
-    public static string DefaultDirectory => Path.Combine(DataHome(), "rail-duel");
+    public static string DefaultDirectory => UserFolders.FromEnvironment().Data;
 
     /// <summary>Full path of the profile file, or null while the store lives in memory only.</summary>
     public static string? FilePath => _folder?.FilePath;
@@ -203,16 +202,5 @@ public static class ProfileStore
             }
             throw new ArgumentException("text holds a lone surrogate at index " + i, name);
         }
-    }
-
-    private static string DataHome()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return xdg;
-        if (OperatingSystem.IsWindows()) return Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        var home = Environment.GetEnvironmentVariable("HOME");
-        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (string.IsNullOrEmpty(home)) throw new ProfileStoreException("neither XDG_DATA_HOME nor HOME names a folder for the profile");
-        return Path.Combine(home, ".local", "share");
     }
 }

@@ -102,6 +102,37 @@ public sealed class SettingsTests : FrontendTest
         }
     }
 
+    [Fact]
+    public void SettingsKeptBesideTheProfile_MoveToTheConfigFolderOnce_AndAreWrittenThereFromThenOn()
+    {
+        var root = Directory.CreateTempSubdirectory("settings-").FullName;
+        try
+        {
+            var folders = new UserFolders(Path.Combine(root, "data"), Path.Combine(root, "config"), Path.Combine(root, "state"), Path.Combine(root, "cache"));
+            var old = Path.Combine(folders.Data, GameSettings.FileName);
+            Directory.CreateDirectory(folders.Data);
+            File.WriteAllText(old, "{\"musicVolume\":0.25,\"quality\":\"low\"}");
+            UserFolders.Current = folders;
+            ProfileStore.Open(folders.Data);
+            GameSettings.Load();
+            Assert.Equal((0.25f, GraphicsQualityLevel.Low), (AudioMixer.MusicVolume, GraphicsQuality.Level));
+            Assert.False(File.Exists(old));
+            Assert.Equal(Path.Combine(folders.Config, GameSettings.FileName), GameSettings.FilePath);
+
+            // A file left in the old place later (an older version run again) does not replace the moved one.
+            File.WriteAllText(old, "{\"musicVolume\":0.9}");
+            AudioMixer.MusicVolume = 0.5f;
+            Assert.True(GameSettings.Save());
+            GameSettings.Load();
+            Assert.Equal(0.5f, AudioMixer.MusicVolume);
+            Assert.True(File.Exists(old));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("qualityLOWBtn", "No shadows")]
     [InlineData("qualityDEFAULTBtn", "no anti-aliasing")]

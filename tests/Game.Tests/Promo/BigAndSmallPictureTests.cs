@@ -1,5 +1,8 @@
 using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Ads;
 using RailDuel.Game.Promo;
+using RailDuel.Platform.Hosting;
+using RailDuel.Platform.Storage;
 
 namespace RailDuel.Game.Tests.Promo;
 
@@ -34,6 +37,35 @@ public sealed class BigAndSmallPictureTests : PromoTest
         Host.Frames(2);
         Handler.ShowCBigAds();
         Assert.False(Handler.bigAd!.ActiveSelf);
+    }
+
+    [Fact]
+    public void APictureKeptInTheCacheFolder_ShowsAtTheNextStart_WithoutTheServer()
+    {
+        var folder = Directory.CreateTempSubdirectory("promo-cache-").FullName;
+        try
+        {
+            var config = ConfigWith("citycoachdriver", "cargotruckhill", "metrotrainsim", "citycoachdriver");
+            UserFolders.Current = UserFolders.AllIn(folder);
+            Launch(config);
+            RunUntil(() => Big.canShow, "the big picture");
+            var cached = Path.Combine(folder, "pictures");
+            RunUntil(() => Directory.Exists(cached) && Directory.GetFiles(cached, "*.cached").Length > 0, "the copy in the cache");
+
+            Engine.Reset();
+            GameStatics.Reset();
+            foreach (var picture in Directory.GetFiles(Path.Combine(Server.Folder, "pictures"))) File.Delete(picture);
+            JAds.imagePathUrl = Server.PictureFolder;
+            UserFolders.Current = UserFolders.AllIn(folder);
+            Launch(config);
+            RunUntil(() => Big.canShow, "the big picture from the cache");
+            Assert.Equal(960, PictureOf(Big.bigAdPic!)!.Width);
+            Assert.Contains(LogLines.Lines, l => l.Contains("metrotrainsimBigAd.jpg (cache,"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
