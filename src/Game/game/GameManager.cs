@@ -46,6 +46,7 @@ public sealed class GameManager : Behaviour
         instance = this;
         isLevelComplete = false;
         isLevelFailed = false;
+        Screen.PlayInProgress = true;
 
         player = GameObject.FindWithTag("Player");
         Ai = GameObject.FindWithTag("AiTrain");
@@ -68,6 +69,8 @@ public sealed class GameManager : Behaviour
         if ((uint)train < (uint)allTrains.Length) allTrains[train].SetActive(true);
         if ((uint)train < (uint)aiTrains.Length) aiTrains[train].SetActive(true);
     }
+
+    protected override void OnDestroy() => Screen.PlayInProgress = false;
 
     /// <summary>The countdown, on the game clock: it stands still while the time scale is 0.</summary>
     public IEnumerator StartCountDown()
@@ -101,6 +104,7 @@ public sealed class GameManager : Behaviour
         if (LevelSelectionUi.selectedLevel >= ProfileStore.GetInt("unlockedLevels"))
             ProfileStore.SetInt("unlockedLevels", ProfileStore.GetInt("unlockedLevels") + 1);
         isLevelComplete = true;
+        Screen.PlayInProgress = false;
         var chase = GetComponent<ChaseTracker>();
         if (chase is not null) DriveRating.Record(LevelSelectionUi.selectedLevel, chase.Finish());
         Invoke(OnLevelComplete, 3f);
@@ -111,6 +115,7 @@ public sealed class GameManager : Behaviour
     {
         if (isLevelFailed || isLevelComplete) return;
         isLevelFailed = true;
+        Screen.PlayInProgress = false;
         isContinueGame = false;
         Invoke(OnLevelFailed, 2f);
     }

@@ -31,6 +31,7 @@ public static class Engine
         Input.Input.Clear();
         Input.Screen.SetSize(Input.Screen.ReferenceWidth, Input.Screen.ReferenceHeight);
         Input.Screen.NeverSleep = false;
+        Input.Screen.PlayInProgress = false;
         Input.Screen.FullScreen = false;
         SceneRegistry.Clear();
         Time.Reset();

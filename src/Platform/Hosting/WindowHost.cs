@@ -5,6 +5,7 @@ using RailDuel.Platform.Input;
 using RailDuel.Platform.Rendering;
 using RailDuel.Platform.Scenes;
 using RailDuel.Platform.Services;
+using RailDuel.Platform.Services.Desktop;
 using RailDuel.Platform.UI;
 using Raylib_cs;
 
@@ -116,7 +117,7 @@ public sealed class WindowHost
         using var flat = new FlatShader();
         using var draw = new RaylibDraw2D(font, flat);
         using var world = new WorldRenderer(flat);
-        using var screenSaver = new ScreenSaverHeartbeat(new DesktopCommandRunner());
+        using var screenSaver = new ScreenSaverInhibitor(DesktopBus.Session, new DesktopCommandRunner());
         try { return RunFrames(world, draw, screenSaver); }
         finally
         {
@@ -128,7 +129,7 @@ public sealed class WindowHost
         }
     }
 
-    private WindowExit RunFrames(WorldRenderer world, RaylibDraw2D draw, ScreenSaverHeartbeat screenSaver)
+    private WindowExit RunFrames(WorldRenderer world, RaylibDraw2D draw, ScreenSaverInhibitor screenSaver)
     {
         SyncScreenSize();
         var appliedFrameRate = int.MinValue;
@@ -151,7 +152,7 @@ public sealed class WindowHost
             Loop.RunFrame(dt);
             var built = SceneManager.BuildCount != builds;
             builtLastFrame = built;
-            screenSaver.Tick(Screen.NeverSleep, Raylib.IsWindowFocused(), Time.UnscaledTime);
+            screenSaver.Tick(KeepsScreenAwake(Raylib.IsWindowFocused()), Time.UnscaledTime);
             var updated = Stopwatch.GetTimestamp();
 
             // A frame that replaced the scene leaves the last picture up once more: the new scene's first drawing
@@ -186,6 +187,9 @@ public sealed class WindowHost
             if (Options.StopWhen?.Invoke() == true) return Finish(WindowExit.Stopped);
         }
     }
+
+    /// <summary>The screen saver is held off while a level is played, not paused, in the window in front.</summary>
+    internal static bool KeepsScreenAwake(bool focused) => Screen.NeverSleep && Screen.PlayInProgress && Time.TimeScale > 0f && focused;
 
     /// <summary>UI canvases, then the immediate-mode pass, both drawing through <see cref="Draw2D.Current"/>.</summary>
     private void DrawFlat(RaylibDraw2D draw)

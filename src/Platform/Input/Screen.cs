@@ -16,8 +16,14 @@ public static class Screen
     /// </summary>
     public static bool FullScreen { get; set; }
 
-    /// <summary>Keep the display awake; honoured by hosts that can.</summary>
+    /// <summary>Keep the display awake while play is in progress; honoured by hosts that can.</summary>
     public static bool NeverSleep { get; set; }
+
+    /// <summary>
+    /// A level is being played (set by the game): with <see cref="NeverSleep"/>, the window in front and the game
+    /// clock running (not paused), the window host holds the desktop's screen saver off.
+    /// </summary>
+    public static bool PlayInProgress { get; set; }
 
     /// <summary>F11, or Enter with Alt held, toggles <see cref="FullScreen"/>.</summary>
     internal static void HandleToggleKeys()

@@ -3,15 +3,16 @@ using RailDuel.Platform.Core;
 namespace RailDuel.Platform.Services;
 
 /// <summary>
-/// Keeps the desktop's screen saver off while the game asks the screen never to sleep and its window is in front:
-/// every <see cref="IntervalSeconds"/> it tells the desktop that the user is active, through xdg-screensaver (which
-/// knows the desktop's own screen saver) or else the freedesktop screen-saver service on the session bus. The
-/// helper starts with an argument list, never through a shell. Nothing is held, so nothing is left over when the
-/// game ends or goes to the back: the desktop's own timeout runs again from the last beat.
+/// The fallback of <see cref="Desktop.ScreenSaverInhibitor"/> where the session bus does not answer: every
+/// <see cref="IntervalSeconds"/> while asked to, it tells the desktop that the user is active, through
+/// xdg-screensaver (which knows the desktop's own screen saver) or else the freedesktop screen-saver service's
+/// SimulateUserActivity through dbus-send. The helper starts with an argument list, never through a shell. Nothing
+/// is held, so nothing is left over when the game ends or goes to the back: the desktop's own timeout runs again
+/// from the last beat.
 /// </summary>
 /// <remarks>
-/// The bus's Inhibit call is not used: its inhibition lasts only as long as the caller's bus connection, and a
-/// helper program that makes the call ends (and drops it) at once.
+/// A helper program cannot call the bus's Inhibit for the game: the inhibition lasts only as long as the caller's
+/// bus connection, and the helper ends (and drops it) at once.
 /// The helper is looked for and started on a thread of the heartbeat's own: starting a process takes milliseconds
 /// and tens of kilobytes, which the frame that asked for the beat would otherwise pay.
 /// </remarks>

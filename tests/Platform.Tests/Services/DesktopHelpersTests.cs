@@ -1,3 +1,4 @@
+using RailDuel.Platform.Services.Desktop;
 using RailDuel.Platform.Services;
 using RailDuel.Platform.Services.Notifications;
 using RailDuel.Platform.Services.Sharing;
@@ -19,7 +20,7 @@ public sealed class DesktopHelpersTests
 
         var run = Assert.Single(_runner.Runs);
         Assert.Equal("/usr/bin/notify-send", run.Program);
-        Assert.Equal(["--app-name=Rail Duel", "--", "--help; rm -rf ~", "$(reboot) `id`"], run.Arguments);
+        Assert.Equal(["--app-name=Rail Duel", "--icon=" + BusNotifier.IconPath, "--", "--help; rm -rf ~", "$(reboot) `id`"], run.Arguments);
         Assert.Null(run.Input);
     }
 

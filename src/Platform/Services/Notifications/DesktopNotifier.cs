@@ -3,13 +3,14 @@ using RailDuel.Platform.Core;
 namespace RailDuel.Platform.Services.Notifications;
 
 /// <summary>
-/// Shows notifications through notify-send where it is installed; the title and body are separate arguments after
-/// "--", so neither can be read as an option. Without notify-send each notification becomes a log line.
+/// Shows notifications through notify-send where it is installed (where the desktop's notification service cannot
+/// be reached on the bus); the title and body are separate arguments after "--", so neither can be read as an
+/// option. Without notify-send each notification becomes a log line.
 /// </summary>
 public sealed class DesktopNotifier : INotifier
 {
     public const string Program = "notify-send";
-    public const string AppName = "Rail Duel";
+    public const string AppName = Core.AppIdentity.Name;
 
     private readonly ICommandRunner _runner;
     private readonly string? _program;
@@ -32,6 +33,6 @@ public sealed class DesktopNotifier : INotifier
             Log.Info("notifications: no desktop notifier (" + Program + ") here; not shown: " + title + " - " + body);
             return false;
         }
-        return _runner.Start(_program, ["--app-name=" + AppName, "--", title, body]);
+        return _runner.Start(_program, ["--app-name=" + AppName, "--icon=" + Desktop.BusNotifier.IconPath, "--", title, body]);
     }
 }

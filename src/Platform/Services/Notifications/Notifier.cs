@@ -5,10 +5,13 @@ public static class Notifier
 {
     private static INotifier? _current;
 
-    /// <summary>The notifier in use; a <see cref="DesktopNotifier"/>, looked up on first use, after an engine reset.</summary>
+    /// <summary>
+    /// The notifier in use: after an engine reset, on first use, the desktop's notification service on the session
+    /// bus, with notify-send where that does not answer.
+    /// </summary>
     public static INotifier Current
     {
-        get => _current ??= new DesktopNotifier();
+        get => _current ??= new Desktop.BusNotifier(Desktop.DesktopBus.Session, new DesktopNotifier());
         set => _current = value ?? throw new ArgumentNullException(nameof(value));
     }
 
