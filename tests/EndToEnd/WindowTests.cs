@@ -1,4 +1,6 @@
+using RailDuel.Platform.Core;
 using RailDuel.Platform.Rendering;
+using RailDuel.Platform.Tests.Services.Desktop;
 
 namespace RailDuel.EndToEnd;
 
@@ -38,11 +40,30 @@ public sealed class WindowTests : IDisposable
     }
 
     /// <summary>
-    /// The ads object asks for a screen that never sleeps; the window, in front from its start under Xvfb, tells the
-    /// desktop's screen-saver helper at once. A stand-in helper on the search path notes how it was called.
+    /// A level played in the window in front holds the screen saver off on the game's own connection to the session
+    /// bus (here a bus of the test's own, with a stand-in desktop on it), and lets it go when the game closes.
     /// </summary>
     [DisplayFact]
-    public void WindowInFront_KeepsTheScreenSaverOff_ThroughTheDesktopsHelper()
+    public void LevelInFront_InhibitsTheScreenSaverOnTheSessionBus_UntilTheGameCloses()
+    {
+        using var bus = new PrivateSessionBus();
+        bus.OfferServices();
+        var run = AppProcess.RunWith(new Dictionary<string, string> { ["DBUS_SESSION_BUS_ADDRESS"] = bus.Address }, TimeSpan.FromMinutes(3),
+            "--level", "2", "--train", "0", "--seconds", "3", "--profile-dir", _folder);
+        Assert.True(run.ExitCode == 0, run.Errors);
+
+        var calls = bus.Calls.ToArray();
+        Assert.Equal(["Inhibit", "UnInhibit"], calls.Select(c => c.Member));
+        Assert.Equal([AppIdentity.Id, "Playing a level"], calls[0].Arguments);
+        Assert.Contains("screen: the screen saver is held off through the session bus", run.Errors);
+    }
+
+    /// <summary>
+    /// Without a session bus the window falls back to the desktop's screen-saver helper, at once and said once.
+    /// A stand-in helper on the search path notes how it was called.
+    /// </summary>
+    [DisplayFact]
+    public void LevelInFront_WithoutASessionBus_KeepsTheScreenSaverOffThroughTheDesktopsHelper()
     {
         var bin = Directory.CreateDirectory(Path.Combine(_folder, "bin")).FullName;
         var calls = Path.Combine(_folder, "calls.txt");
@@ -51,12 +72,13 @@ public sealed class WindowTests : IDisposable
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(helper, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var path = bin + ":" + Environment.GetEnvironmentVariable("PATH");
 
-        var run = AppProcess.RunWith(new Dictionary<string, string> { ["PATH"] = path }, TimeSpan.FromMinutes(3),
-            "--level", "1", "--train", "0", "--seconds", "3", "--profile-dir", _folder);
+        var run = AppProcess.RunWith(new Dictionary<string, string> { ["PATH"] = path, ["DBUS_SESSION_BUS_ADDRESS"] = "" }, TimeSpan.FromMinutes(3),
+            "--level", "2", "--train", "0", "--seconds", "3", "--profile-dir", _folder);
         Assert.True(run.ExitCode == 0, run.Errors);
 
         Assert.True(File.Exists(calls), "the screen-saver helper was not called");
         Assert.Equal(["reset"], File.ReadAllLines(calls));
+        Assert.Single(run.Errors.Split('\n'), l => l.StartsWith("screen: the desktop's screen-saver service cannot be reached", StringComparison.Ordinal));
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
