@@ -27,7 +27,8 @@ lib="$stage/usr/lib/$name"
 share="$stage/usr/share"
 
 echo "publishing Rail Duel $version, self-contained for linux-x64"
-dotnet publish "$root/src/App/App.csproj" -c Release -r linux-x64 --self-contained true -p:UseAppHost=true \
+# Built in a folder of its own, so the working tree's build (restored framework-dependent) is left as it is.
+dotnet publish "$root/src/App/App.csproj" -c Release -r linux-x64 --self-contained true -p:UseAppHost=true --artifacts-path "$work/build" \
   -o "$lib" -v quiet -nologo
 rm -f "$lib"/*.pdb
 
@@ -66,7 +67,6 @@ Maintainer: Rail Duel Studio <games@railduelstudio.com>
 Installed-Size: $(du -sk "$stage/usr" | cut -f1)
 Depends: libc6, libgcc-s1, libstdc++6, zlib1g, libicu72 | libicu74 | libicu76, libssl3 | libssl3t64, libx11-6, libxrandr2, libxinerama1, libxcursor1, libxi6, libgl1, libglx-mesa0, libgl1-mesa-dri, libasound2 | libasound2t64
 Recommends: dbus-user-session
-Homepage: https://railduelstudio.com/
 Description: train-driving game: drive your train against a rival
  A 3D train-driving game. Set your speed with the slider and hold the brake
  while a rival train sets the pace on the same track; couplings break when
