@@ -1,7 +1,7 @@
 using RailDuel.App;
-using RailDuel.Platform.Core;
 using RailDuel.Game.LevelPlay;
 using RailDuel.Game.Scenes;
+using RailDuel.Platform.Core;
 using RailDuel.Platform.Hosting;
 using RailDuel.Platform.Physics;
 using RailDuel.Platform.Storage;

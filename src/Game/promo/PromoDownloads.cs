@@ -25,8 +25,8 @@ public static class PromoDownloads
         CachedFile? kept = null;
         if (cache is not null)
         {
-            var reading = cache.ReadAsync(url);
-            yield return new WaitUntil(() => reading.IsCompleted);
+            var reading = cache.StartRead(url);
+            yield return reading;
             kept = reading.Result;
         }
         byte[] bytes;

@@ -42,8 +42,18 @@ public sealed class DownloadCache
     public static DownloadCache? Pictures(long maxEntryBytes) =>
         UserFolders.Current is { } folders ? new DownloadCache(Path.Combine(folders.Cache, "pictures"), maxEntryBytes) : null;
 
-    /// <summary>The kept copy of <paramref name="address"/>, or null when there is none that can be used.</summary>
-    public Task<CachedFile?> ReadAsync(string address) => Task.Run(() => Read(address));
+    /// <summary>Starts reading the kept copy of <paramref name="address"/>; yield the operation, then take its result.</summary>
+    public CacheRead StartRead(string address)
+    {
+        var operation = new CacheRead();
+        var generation = MainThread.Generation;
+        _ = Task.Run(() =>
+        {
+            var kept = Read(address);
+            MainThread.Post(() => operation.Complete(kept), generation);
+        });
+        return operation;
+    }
 
     /// <summary>Keeps <paramref name="bytes"/> as the copy of <paramref name="address"/>; failures are logged and change nothing.</summary>
     public Task StoreAsync(string address, byte[] bytes) => Task.Run(() => Store(address, bytes));
@@ -116,3 +126,23 @@ public sealed class DownloadCache
 
 /// <summary>A kept copy: its bytes, and whether it is recent enough to stand for the file without asking again.</summary>
 public sealed record CachedFile(byte[] Bytes, bool Fresh);
+
+/// <summary>A read of <see cref="DownloadCache"/> under way; done, on the main thread, once <see cref="Result"/> may be read.</summary>
+public sealed class CacheRead : IYieldOperation
+{
+    private volatile bool _isDone;
+    private CachedFile? _result;
+
+    internal CacheRead() { }
+
+    public bool IsDone => _isDone;
+
+    /// <summary>The kept copy, or null when there is none that can be used.</summary>
+    public CachedFile? Result => _isDone ? _result : null;
+
+    internal void Complete(CachedFile? kept)
+    {
+        _result = kept;
+        _isDone = true;
+    }
+}

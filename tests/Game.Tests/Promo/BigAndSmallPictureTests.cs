@@ -1,5 +1,5 @@
-using RailDuel.Game.LevelPlay;
 using RailDuel.Game.Ads;
+using RailDuel.Game.LevelPlay;
 using RailDuel.Game.Promo;
 using RailDuel.Platform.Hosting;
 using RailDuel.Platform.Storage;

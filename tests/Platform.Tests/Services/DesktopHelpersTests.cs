@@ -1,5 +1,5 @@
-using RailDuel.Platform.Services.Desktop;
 using RailDuel.Platform.Services;
+using RailDuel.Platform.Services.Desktop;
 using RailDuel.Platform.Services.Notifications;
 using RailDuel.Platform.Services.Sharing;
 using RailDuel.Platform.Tests.Support;
