@@ -14,6 +14,7 @@ internal sealed record Options
     public string? ProfileDir { get; init; }
     public bool Bench { get; init; }
     public bool Bot { get; init; }
+    public bool NaiveBot { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
     public Uri? AdServer { get; init; }
@@ -32,6 +33,7 @@ internal static class CommandLine
           --level N           start level N directly (1 to {0})
           --train T           drive train T (0 to {1})
           --bot               let the autopilot play (with --headless it stops when the level ends)
+          --naive-bot         the same with the naive play-tester: one fixed rule read off the HUD
           --seconds S         stop after S seconds of game time (at most {2})
           --screenshot PATH   save a PNG of the last frame (window only)
           --profile-dir DIR   keep the player profile in DIR instead of the user's data folder
@@ -54,6 +56,7 @@ internal static class CommandLine
                 "--headless" => options with { Headless = true },
                 "--bench" => options with { Bench = true },
                 "--bot" => options with { Bot = true },
+                "--naive-bot" => options with { Bot = true, NaiveBot = true },
                 "--help" or "-h" => options with { Help = true },
                 "--version" or "-V" => options with { Version = true },
                 "--level" => options with { Level = IntIn(arg, Value(args, ref i), 1, levelCount) },

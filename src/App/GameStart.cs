@@ -128,6 +128,7 @@ internal static class GameStart
     private static void ReportScene(SceneDefinition scene)
     {
         Console.Out.WriteLine("scene: " + scene.Name);
+        if (scene.Name == SceneNames.InGame) Console.Out.WriteLine("level: challenge " + LevelCatalog.ChallengeName(LevelSelectionUi.selectedLevel));
         if (scene.Name == SceneNames.ResultPage && GameManager.instance is { } run)
         {
             var outcome = run.isLevelComplete ? "complete" : run.isLevelFailed ? "failed" : null;

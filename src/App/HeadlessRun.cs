@@ -15,7 +15,7 @@ internal static class HeadlessRun
     public static int Run(Options options)
     {
         var host = new HeadlessHost();
-        if (options.Bot) Autopilot.Start(host.Injected);
+        if (options.Bot) Autopilot.Start(host.Injected, options.NaiveBot);
         var limit = options.Seconds ?? float.PositiveInfinity;
         var bench = options.Bench ? new BenchRecorder(BenchWarmUpFrames, BenchFrames) : null;
         while (!ShouldStop(limit, bench) && !GameStart.IsDone(options) && !host.Loop.HasFailed)

@@ -26,7 +26,7 @@ internal static class WindowRun
             ScreenshotPath = options.Screenshot,
             FrameCompleted = bench is null ? null : f => bench.Record(f.FrameMilliseconds, f.PhysicsMilliseconds, f.PhysicsSteps, Time.DeltaTime),
         });
-        if (options.Bot) Autopilot.Start(host.Injected);
+        if (options.Bot) Autopilot.Start(host.Injected, options.NaiveBot);
         var exit = host.Run();
         bench?.Print(Console.Out, withRealtimeFactor: false);
         var code = exit is WindowExit.Stopped or WindowExit.Closed ? 0 : 1;

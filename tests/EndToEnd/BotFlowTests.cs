@@ -15,8 +15,9 @@ public sealed class BotFlowTests : IDisposable
         string[] expected =
         [
             "scene: Splash", "scene: SignInPage", "scene: Menu", "scene: Loading", "scene: TrainSelection", "scene: Loading",
-            "scene: InGame", "scene: ResultPage", "level: complete 1", "level: stars 3", "scene: Loading", "scene: Menu", "scene: Loading",
-            "scene: TrainSelection", "scene: Loading", "scene: InGame", "scene: ResultPage", "level: complete 2", "level: stars 3",
+            "scene: InGame", "level: challenge First Run", "scene: ResultPage", "level: complete 1", "level: stars 3", "scene: Loading", "scene: Menu",
+            "scene: Loading", "scene: TrainSelection", "scene: Loading", "scene: InGame", "level: challenge Red Signals", "scene: ResultPage",
+            "level: complete 2", "level: stars 3",
         ];
         Assert.Equal(expected, lines.Take(expected.Length));
 

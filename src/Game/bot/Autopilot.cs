@@ -8,7 +8,7 @@ namespace RailDuel.Game.Bot;
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
-    private LevelPilot? _level;
+    private ILevelPilot? _level;
     private PointerClicker? _clicker;
     private StripScroller? _scroller;
     private FlowPilot? _flow;
@@ -17,13 +17,16 @@ public sealed class Autopilot : Behaviour
     private ContinuGame? _continue;
     private InGameHelp? _help;
 
-    /// <summary>Creates the autopilot object; it survives scene loads.</summary>
-    public static Autopilot Start(InjectedInput input)
+    /// <summary>
+    /// Creates the autopilot object; it survives scene loads. It drives levels as the expert that knows them, or
+    /// with <paramref name="naive"/> as the play-tester that follows one rule off the HUD.
+    /// </summary>
+    public static Autopilot Start(InjectedInput input, bool naive = false)
     {
         var go = new GameObject("Autopilot");
         GameObject.DontDestroyOnLoad(go);
         var pilot = go.AddComponent<Autopilot>();
-        pilot._level = new LevelPilot(input);
+        pilot._level = naive ? new HudRulePilot(input) : new LevelPilot(input);
         pilot._clicker = new PointerClicker(input);
         pilot._scroller = new StripScroller(input);
         pilot._flow = new FlowPilot(pilot._clicker, pilot._scroller);

@@ -1,19 +1,14 @@
 namespace RailDuel.Game.LevelPlay;
 
 /// <summary>
-/// The HUD's view of the chase: the gap to the rival's last car in whole metres (amber, then red, as it closes),
-/// a strip of the track with both trains, the crossings' signals and the finish, and the "signal ahead" warning
-/// while the rival is about to stop. Reads the level run's <see cref="ChaseTracker"/>; labels change only when
+/// The HUD's view of the chase: the gap to the rival's last car in whole metres, coloured and named by where it
+/// stands against the level's close band (in band, drifting out, danger), a strip of the track with both trains,
+/// the band behind the rival, the crossings' signals and the finish, and the "signal ahead" warning while the
+/// rival is about to stop. Reads the level run's <see cref="ChaseTracker"/>; labels change only when
 /// their value does.
 /// </summary>
 public sealed class ChaseDisplay : Behaviour
 {
-    /// <summary>Under this gap (metres) the readout turns amber.</summary>
-    public const float AmberGap = 20f;
-
-    /// <summary>Under this gap (metres) the readout turns red: brake now.</summary>
-    public const float RedGap = 10f;
-
     /// <summary>The warning shows while the rival's nose is this close (metres) to a stopper of a red signal.</summary>
     public const float WarningDistance = 45f;
 
@@ -25,6 +20,15 @@ public sealed class ChaseDisplay : Behaviour
     private static readonly Color SignalGreen = new(70, 230, 100);
 
     public Text? gapDisplay;
+
+    /// <summary>Names the band state under the gap: in band, drifting out, too close, losing the rival.</summary>
+    public Text? bandDisplay;
+
+    /// <summary>The level's close band; the scene sets it from its level's challenge.</summary>
+    public StarBands bands = new(0f, 30f, 0.6f, 25f);
+
+    /// <summary>The band on the strip: a bar behind the rival marker from <see cref="StarBands.Far"/> to <see cref="StarBands.Near"/> metres back.</summary>
+    public Image? bandMarker;
 
     /// <summary>The strip's bar: markers are placed along its width, from z 0 at its left end to the finish at its right end.</summary>
     public RectTransform? strip;
@@ -45,6 +49,17 @@ public sealed class ChaseDisplay : Behaviour
     private Rigidbody? _rivalBody;
     private SignalManager[] _signals = [];
     private int _shownGap = int.MinValue;
+    private BandLook _shownLook = (BandLook)(-1);
+    private string[] _bandLines = [];
+
+    /// <summary>How the HUD names a gap: the band states, with danger split into its two ends.</summary>
+    public enum BandLook
+    {
+        InBand,
+        DriftingOut,
+        TooClose,
+        Lost,
+    }
 
     protected override void Start()
     {
@@ -62,6 +77,13 @@ public sealed class ChaseDisplay : Behaviour
             if (shown) Place(signalMarkers[i].GetComponent<RectTransform>(), _signals[i].trainStopper!.Transform.Position.Z);
         }
         signalWarning?.SetActive(false);
+        _bandLines = new string[4];
+        for (var i = 0; i < _bandLines.Length; i++) _bandLines[i] = "Band " + bands.BandText + ": " + NameOf((BandLook)i);
+        if (bandMarker is not null && strip is not null)
+        {
+            var rect = bandMarker.GetComponent<RectTransform>()!;
+            rect.SizeDelta = new Vector2(MathF.Max(3f, (bands.Far - bands.Near) / trackLength * strip.SizeDelta.X), rect.SizeDelta.Y);
+        }
     }
 
     protected override void Update()
@@ -70,13 +92,34 @@ public sealed class ChaseDisplay : Behaviour
         ShowGap(_chase.Gap);
         Place(playerMarker, _chase.Player.Front);
         Place(rivalMarker, _chase.Rival.Front);
+        Place(bandMarker?.GetComponent<RectTransform>(), _chase.Rival.Tail - bands.Far);
         for (var i = 0; i < signalMarkers.Length && i < _signals.Length; i++) signalMarkers[i].Color = SignalColor(_signals[i]);
         var warn = RivalIsAboutToStop(_chase.Rival.Front);
         if (signalWarning is not null && signalWarning.ActiveSelf != warn) signalWarning.SetActive(warn);
     }
 
-    /// <summary>The readout's colour for a gap in metres.</summary>
-    public static Color GapColor(float gap) => gap < RedGap ? Red : gap < AmberGap ? Amber : Calm;
+    /// <summary>How a gap in metres reads against <paramref name="bands"/>.</summary>
+    public static BandLook LookOf(StarBands bands, float gap) => bands.StateOf(gap) switch
+    {
+        BandState.InBand => BandLook.InBand,
+        BandState.DriftingOut => BandLook.DriftingOut,
+        _ => gap <= bands.Near ? BandLook.TooClose : BandLook.Lost,
+    };
+
+    public static Color ColorOf(BandLook look) => look switch
+    {
+        BandLook.InBand => Calm,
+        BandLook.DriftingOut => Amber,
+        _ => Red,
+    };
+
+    public static string NameOf(BandLook look) => look switch
+    {
+        BandLook.InBand => "in band",
+        BandLook.DriftingOut => "drifting out",
+        BandLook.TooClose => "too close!",
+        _ => "losing the rival",
+    };
 
     /// <summary>A red signal's stopper lies just ahead of the rival, or the rival is braking for one and still rolling.</summary>
     private bool RivalIsAboutToStop(float rivalFront)
@@ -95,10 +138,22 @@ public sealed class ChaseDisplay : Behaviour
     {
         if (gapDisplay is null) return;
         var metres = (int)MathF.Max(0f, MathF.Floor(gap));
-        if (metres == _shownGap) return;
-        _shownGap = metres;
-        gapDisplay.Value = NumberText.Of(metres);
-        gapDisplay.Color = GapColor(gap);
+        if (metres != _shownGap)
+        {
+            _shownGap = metres;
+            gapDisplay.Value = NumberText.Of(metres);
+        }
+        var look = LookOf(bands, gap);
+        if (look == _shownLook) return;
+        _shownLook = look;
+        var color = ColorOf(look);
+        gapDisplay.Color = color;
+        if (bandDisplay is not null)
+        {
+            bandDisplay.Value = _bandLines[(int)look];
+            bandDisplay.Color = color;
+        }
+        if (bandMarker is not null) bandMarker.Color = color with { A = 200 };
     }
 
     private static Color SignalColor(SignalManager signal) =>

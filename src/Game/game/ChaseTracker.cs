@@ -7,6 +7,9 @@ namespace RailDuel.Game.LevelPlay;
 /// </summary>
 public sealed class ChaseTracker : Behaviour
 {
+    /// <summary>The level's star rules; the scene sets them from its level's challenge.</summary>
+    public StarBands bands = new(0f, 30f, 0.6f, 25f);
+
     private List<LinkJoint> _links = [];
     private PlayerMovement? _drive;
     private bool _finished;
@@ -18,7 +21,7 @@ public sealed class ChaseTracker : Behaviour
     /// <summary>Seconds of game time since "Go" (until the finish).</summary>
     public float RunningSeconds { get; private set; }
 
-    /// <summary>Of <see cref="RunningSeconds"/>, those spent within <see cref="DriveRating.CloseGap"/> of the rival without touching it.</summary>
+    /// <summary>Of <see cref="RunningSeconds"/>, those spent in the close band behind the rival.</summary>
     public float CloseSeconds { get; private set; }
 
     /// <summary>Metres from the player's nose to the rival's tail; infinite until both trains are known.</summary>
@@ -53,7 +56,7 @@ public sealed class ChaseTracker : Behaviour
         if (!IsRunning) return;
         var dt = Time.DeltaTime;
         RunningSeconds += dt;
-        if (DriveRating.IsClose(Gap, DriveRating.CloseGap)) CloseSeconds += dt;
+        if (bands.IsClose(Gap)) CloseSeconds += dt;
     }
 
     protected override void Update()
@@ -68,6 +71,6 @@ public sealed class ChaseTracker : Behaviour
         Update();
         _finished = true;
         var share = RunningSeconds > 0f ? CloseSeconds / RunningSeconds : 0f;
-        return new DriveResult(DriveRating.couplingBroken, share, Gap);
+        return new DriveResult(DriveRating.couplingBroken, share, Gap, bands);
     }
 }

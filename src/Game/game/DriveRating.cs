@@ -1,15 +1,15 @@
 namespace RailDuel.Game.LevelPlay;
 
 /// <summary>
-/// How the player drove a completed level. <see cref="CloseShare"/> is the share of the time from "Go" to the
-/// finish spent within <see cref="DriveRating.CloseGap"/> of the rival's last car; <see cref="FinishGap"/> is the
-/// room between the player's nose and the rival's tail when the rival reached the finish.
+/// How the player drove a completed level against its <see cref="Bands"/>. <see cref="CloseShare"/> is the share of
+/// the time from "Go" to the finish spent in the close band behind the rival's last car; <see cref="FinishGap"/> is
+/// the room between the player's nose and the rival's tail when the rival reached the finish.
 /// </summary>
-public readonly record struct DriveResult(bool CouplingBroken, float CloseShare, float FinishGap)
+public readonly record struct DriveResult(bool CouplingBroken, float CloseShare, float FinishGap, StarBands Bands)
 {
-    public bool KeptClose => CloseShare >= DriveRating.CloseShareNeeded;
+    public bool KeptClose => CloseShare >= Bands.ShareNeeded;
 
-    public bool FinishedClose => DriveRating.IsClose(FinishGap, DriveRating.FinishGapNeeded);
+    public bool FinishedClose => Bands.IsCloseFinish(FinishGap);
 
     /// <summary>A clean run counts only for a player who drove the chase; sitting at the start earns nothing.</summary>
     public bool CleanRun => !CouplingBroken && (KeptClose || FinishedClose);
@@ -24,18 +24,6 @@ public readonly record struct DriveResult(bool CouplingBroken, float CloseShare,
 /// </summary>
 public static class DriveRating
 {
-    /// <summary>Metres behind the rival's tail that count as keeping close.</summary>
-    public const float CloseGap = 30f;
-
-    /// <summary>Share of the running time the player must keep close for the chase star.</summary>
-    public const float CloseShareNeeded = 0.6f;
-
-    /// <summary>Metres behind the rival's tail, at the finish, for the finish star.</summary>
-    public const float FinishGapNeeded = 25f;
-
-    /// <summary>Nearer than this (metres) the trains touch: pushing the rival is not keeping close.</summary>
-    public const float TouchGap = 0.5f;
-
     public const int MaxStars = 3;
 
     /// <summary>The result of the last completed level; null until one completes.</summary>
@@ -46,9 +34,6 @@ public static class DriveRating
     /// starts afresh.
     /// </summary>
     public static bool couplingBroken;
-
-    /// <summary>Whether a gap counts as close behind the rival: within <paramref name="within"/> metres, not touching it.</summary>
-    public static bool IsClose(float gap, float within) => gap > TouchGap && gap <= within;
 
     public static string Key(int level) => "levelStars" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -66,7 +51,7 @@ public static class DriveRating
     public static void Record(int level, DriveResult result)
     {
         last = result;
-        Log.Info($"drive: level {level} earned {result.Stars} stars: close behind the rival {result.CloseShare:P0} of the run, {result.FinishGap:F1} m behind at the finish, coupling broken {result.CouplingBroken}");
+        Log.Info($"drive: level {level} earned {result.Stars} stars: close behind the rival {result.CloseShare:P0} of the run, {result.FinishGap:F1} m behind at the finish (band {result.Bands.BandText}, {result.Bands.ShareNeeded:P0} of the run, finish within {result.Bands.FinishFar:F0} m), coupling broken {result.CouplingBroken}");
         if (result.Stars > ProfileStore.GetInt(Key(level), -1)) ProfileStore.SetInt(Key(level), result.Stars);
     }
 

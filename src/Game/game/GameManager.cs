@@ -106,7 +106,12 @@ public sealed class GameManager : Behaviour
         isLevelComplete = true;
         Screen.PlayInProgress = false;
         var chase = GetComponent<ChaseTracker>();
-        if (chase is not null) DriveRating.Record(LevelSelectionUi.selectedLevel, chase.Finish());
+        if (chase is not null)
+        {
+            DriveRating.Record(LevelSelectionUi.selectedLevel, chase.Finish());
+            if (GetComponent<ChasePacing>() is { } pacing)
+                Log.Info($"pacing: level {LevelSelectionUi.selectedLevel} took {chase.RunningSeconds:F0} s from Go to the finish, {pacing.Events} events, the longest stretch without one {pacing.LongestQuiet:F0} s");
+        }
         Invoke(OnLevelComplete, 3f);
     }
 

@@ -18,6 +18,9 @@ public sealed class ResultStars : Behaviour
 
     public Text[] reasons = [];
     public Text? headline;
+
+    /// <summary>The complete page's line under its ribbon: it says what the stars say.</summary>
+    public Text? pageLine;
     public Texture? earnedStar;
     public Texture? missedStar;
 
@@ -41,7 +44,16 @@ public sealed class ResultStars : Behaviour
             if (i < reasonStars.Length) SetStar(reasonStars[i], earned[i]);
         }
         headline?.Value = Headline(result);
+        pageLine?.Value = PageLine(result);
     }
+
+    public static string PageLine(DriveResult result) => result.Stars switch
+    {
+        3 => "You brought the train home!",
+        2 => "Home, and close behind the rival.",
+        1 => "Home, but the rival got away.",
+        _ => "The rival finished without you.",
+    };
 
     public static string Headline(DriveResult result) => result.Stars switch
     {
@@ -58,12 +70,12 @@ public sealed class ResultStars : Behaviour
         : "No coupling broken, but you did not chase";
 
     public static string KeptCloseLine(DriveResult result) => string.Create(CultureInfo.InvariantCulture,
-        $"Close behind the rival {MathF.Round(result.CloseShare * 100f)}% of the run (needs {DriveRating.CloseShareNeeded * 100f:F0}%)");
+        $"{result.Bands.BandText} behind the rival {MathF.Round(result.CloseShare * 100f)}% of the run (needs {result.Bands.ShareNeeded * 100f:F0}%)");
 
-    public static string FinishLine(DriveResult result) => result.FinishGap <= DriveRating.TouchGap
+    public static string FinishLine(DriveResult result) => result.FinishGap <= StarBands.TouchGap
         ? "Pushing the rival at the finish"
         : string.Create(CultureInfo.InvariantCulture,
-            $"{result.FinishGap:F0} m behind the rival at the finish (needs {DriveRating.FinishGapNeeded:F0} m)");
+            $"{result.FinishGap:F0} m behind the rival at the finish (needs {result.Bands.FinishFar:F0} m or less)");
 
     private void SetStar(Image image, bool earned) => image.Texture = earned ? earnedStar : missedStar;
 }

@@ -37,6 +37,9 @@ public sealed class TrainSpan
 
     public GameObject Locomotive => _locomotive.GameObject;
 
+    /// <summary>The car furthest back when the span was taken.</summary>
+    public GameObject LastCar => _last.GameObject;
+
     /// <summary>World z of the locomotive's nose.</summary>
     public float Front => _locomotive.Position.Z + _frontHalfLength;
 

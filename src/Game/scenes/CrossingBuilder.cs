@@ -50,7 +50,8 @@ internal static class CrossingBuilder
     private static readonly Color Mast = new(70, 72, 78);
     private static readonly Color Lamp = new(25, 25, 28);
 
-    public static SignalManager Build(GameObject level, float z, int index)
+    /// <summary>The crossing at <paramref name="z"/>; its road vehicles drive at <paramref name="roadSpeed"/> m/s.</summary>
+    public static SignalManager Build(GameObject level, float z, int index, float roadSpeed)
     {
         var crossing = SceneKit.Group("Crossing" + index, level, new Vector3(0, 0, z));
         Road(crossing);
@@ -67,7 +68,7 @@ internal static class CrossingBuilder
         (signal.redSignal, signal.greenSignal) = SignalPost(crossing);
         signal.signalBoard = Barrier(crossing);
         signal.trainStopper = Stopper(crossing);
-        signal.allAiCars = Vehicles(crossing, zone, index);
+        signal.allAiCars = Vehicles(crossing, zone, index, roadSpeed);
 
         OffTrigger(crossing, new Vector3(OffTriggerX, 1.2f, -LaneOffset));
         OffTrigger(crossing, new Vector3(-OffTriggerX, 1.2f, LaneOffset));
@@ -131,14 +132,14 @@ internal static class CrossingBuilder
     /// Two vehicles heading +x on the near lane and one heading -x on the far lane. When the first reaches its
     /// off-trigger the other two are clear of the track, so none is left standing on the rails at green.
     /// </summary>
-    private static GameObject[] Vehicles(GameObject crossing, GameObject signal, int index)
+    private static GameObject[] Vehicles(GameObject crossing, GameObject signal, int index, float speed)
     {
         var paint = index * 3;
         return
         [
-            VehicleBuilder.Build(crossing, "Vehicle1", new Vector3(-VehicleStartX, 0, -LaneOffset), 90f, VehicleSpeed, signal, paint).GameObject,
-            VehicleBuilder.Build(crossing, "Vehicle2", new Vector3(-VehicleStartX - 22f, 0, -LaneOffset), 90f, VehicleSpeed, signal, paint + 1).GameObject,
-            VehicleBuilder.Build(crossing, "Vehicle3", new Vector3(VehicleStartX + 25f, 0, LaneOffset), -90f, VehicleSpeed, signal, paint + 2).GameObject,
+            VehicleBuilder.Build(crossing, "Vehicle1", new Vector3(-VehicleStartX, 0, -LaneOffset), 90f, speed, signal, paint).GameObject,
+            VehicleBuilder.Build(crossing, "Vehicle2", new Vector3(-VehicleStartX - 22f, 0, -LaneOffset), 90f, speed, signal, paint + 1).GameObject,
+            VehicleBuilder.Build(crossing, "Vehicle3", new Vector3(VehicleStartX + 25f, 0, LaneOffset), -90f, speed, signal, paint + 2).GameObject,
         ];
     }
 

@@ -26,6 +26,7 @@ internal static class HudBuilder
         countDown.Outline = DialogStyle.TextOutline;
         countDown.GameObject.SetActive(false);
         hud.countDownDisplay = countDown;
+        ChallengeCard(canvas, countDown, level.Challenge);
 
         var sliderCard = UiKit.Panel(canvas, "SpeedControl", Anchors.BottomLeft, new Vector2(24, -24), new Vector2(470, 120), Card);
         UiKit.Label(sliderCard, "Caption", "Speed", 24, Anchors.TopLeft, new Vector2(20, 12), new Vector2(200, 32), Caption, TextAlign.Left);
@@ -43,11 +44,23 @@ internal static class HudBuilder
         return canvas;
     }
 
+    /// <summary>The level's challenge and its tip under the countdown, up while it counts.</summary>
+    private static void ChallengeCard(GameObject canvas, Text countDown, LevelChallenge challenge)
+    {
+        var card = UiKit.Panel(canvas, "ChallengeCard", Anchors.Center, new Vector2(0, 20), new Vector2(980, 104), Card, roundness: 0.3f);
+        UiKit.Label(card, "Name", challenge.Name, 36, Anchors.Top, new Vector2(0, 8), new Vector2(940, 44), FrontendStyle.Gold);
+        UiKit.Label(card, "Tip", challenge.Tip, 22, Anchors.Top, new Vector2(0, 58), new Vector2(950, 32), Color.White);
+        var shower = canvas.AddComponent<CountdownTip>();
+        shower.countDown = countDown;
+        shower.tip = card;
+    }
+
     /// <summary>The chase card in the free space between the slider card and the brake, and the warning.</summary>
     private static void Chase(GameObject canvas, LevelDesign level)
     {
         var chase = canvas.AddComponent<ChaseDisplay>();
         chase.trackLength = level.TrackLength;
+        chase.bands = level.Challenge.Stars;
         var card = UiKit.Panel(canvas, "ChaseCard", Anchors.Bottom, new Vector2(120, -24), new Vector2(496, 120), Card);
         UiKit.Label(card, "GapCaption", "Gap to rival", 22, Anchors.TopLeft, new Vector2(18, 10), new Vector2(160, 30), Caption, TextAlign.Left);
         chase.gapDisplay = UiKit.Label(card, "Gap", NumberText.Of(0), 52, Anchors.TopLeft, new Vector2(18, 40), new Vector2(110, 60), ChaseDisplay.Calm, TextAlign.Right);
@@ -55,13 +68,16 @@ internal static class HudBuilder
 
         var strip = UiKit.Node(card, "TrackStrip", Anchors.TopLeft, new Vector2(196, 62), new Vector2(276, 36));
         UiKit.Panel(strip, "Line", Anchors.Left, Vector2.Zero, new Vector2(276, 6), new Color(150, 156, 172), roundness: 1f);
-        UiKit.Label(card, "StripCaption", "Track", 22, Anchors.TopLeft, new Vector2(196, 10), new Vector2(200, 30), Caption, TextAlign.Left);
+        chase.bandDisplay = UiKit.Label(card, "BandState", "Band " + level.Challenge.Stars.BandText, 22, Anchors.TopLeft, new Vector2(196, 10), new Vector2(290, 30), Caption, TextAlign.Left);
         chase.strip = strip.GetComponent<RectTransform>();
         var finish = Marker(strip, "FinishMarker", new Vector2(8, 30), Color.White, 0.1f);
         finish.AnchoredPosition = new Vector2(chase.strip!.SizeDelta.X, 0);
         chase.signalMarkers = new Image[3];
         for (var i = 0; i < chase.signalMarkers.Length; i++)
             chase.signalMarkers[i] = Marker(strip, "SignalMarker" + (i + 1), new Vector2(8, 24), Color.White, 0.5f).GetComponent<Image>()!;
+        // The band rides behind the rival, under both trains' markers.
+        chase.bandMarker = Marker(strip, "BandMarker", new Vector2(8, 12), ChaseDisplay.Calm, 0.5f).GetComponent<Image>();
+        chase.bandMarker!.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
         chase.rivalMarker = Marker(strip, "RivalMarker", new Vector2(16, 16), new Color(255, 170, 80), 1f);
         chase.playerMarker = Marker(strip, "PlayerMarker", new Vector2(16, 16), new Color(90, 200, 255), 1f);
 

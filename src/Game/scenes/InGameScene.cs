@@ -17,7 +17,8 @@ internal static class InGameScene
     {
         var runObject = new GameObject("GameManager");
         var run = runObject.AddComponent<GameManager>();
-        runObject.AddComponent<ChaseTracker>();
+        var chase = runObject.AddComponent<ChaseTracker>();
+        runObject.AddComponent<ChasePacing>();
         var selectedTrain = Math.Clamp(TrainSelection.selectedTrain, 0, TrainCatalog.Trains.Length - 1);
 
         var world = SceneKit.Group("World");
@@ -34,6 +35,8 @@ internal static class InGameScene
         }
         // The save point is the chosen level's; each leaves the longest train a safe gap behind the rival's tail.
         var chosenLevel = LevelCatalog.Levels[chosenIndex];
+        var challenge = chosenLevel.Challenge;
+        chase.bands = challenge.Stars;
         run.savePoint = SceneKit.Group("SavePoint", world, new Vector3(0, 0, chosenLevel.SavePoint));
 
         // The run finds the player's and the rival's locomotives by tag when it starts, so only the chosen
@@ -47,10 +50,12 @@ internal static class InGameScene
         for (var i = 0; i < count; i++)
         {
             var design = TrainCatalog.Trains[i];
-            var player = TrainBuilder.Build(design, "Train" + i, tandrelMain, LevelCatalog.PlayerStartZ, "Player", rival: false);
-            AddPlayerDrive(player.Locomotive, design);
-            var rival = TrainBuilder.Build(design, "AiTrain" + i, rivals, LevelCatalog.RivalStartZ, "AiTrain", rival: true);
-            AddRivalDrive(rival, design);
+            // A heavy level loads both trains: the drives handle the same, the couplings carry more.
+            var loaded = design with { CarMass = design.CarMass * challenge.MassScaleFor(design) };
+            var player = TrainBuilder.Build(loaded, "Train" + i, tandrelMain, LevelCatalog.PlayerStartZ, "Player", rival: false);
+            AddPlayerDrive(player.Locomotive, design, challenge.Grip);
+            var rival = TrainBuilder.Build(loaded, "AiTrain" + i, rivals, LevelCatalog.RivalStartZ, "AiTrain", rival: true);
+            AddRivalDrive(rival, design, challenge.RivalVerve);
             run.allTrains[i] = player.Root;
             run.aiTrains[i] = rival.Root;
             player.Root.SetActive(i == selectedTrain);
@@ -73,22 +78,25 @@ internal static class InGameScene
     private static void LightHeadlight(GameObject locomotive) =>
         locomotive.Transform.Find("HeadlightBeam")!.GameObject.SetActive(true);
 
-    private static void AddPlayerDrive(GameObject loco, TrainDesign design)
+    /// <summary>The player's drive; <paramref name="grip"/> scales both its braking and its acceleration rate.</summary>
+    private static void AddPlayerDrive(GameObject loco, TrainDesign design, float grip)
     {
         var drive = loco.AddComponent<PlayerMovement>();
         drive.speed = design.Speed;
-        drive.brakeForce = design.BrakeForce;
-        drive.accelerationForce = design.AccelerationForce;
+        drive.brakeForce = design.BrakeForce * grip;
+        // The acceleration rate enters squared.
+        drive.accelerationForce = design.AccelerationForce * MathF.Sqrt(grip);
         drive.Enabled = false;
     }
 
-    private static void AddRivalDrive(TrainBuilder.Built rival, TrainDesign design)
+    /// <summary>The rival's drive; <paramref name="verve"/> scales its braking and acceleration rates.</summary>
+    private static void AddRivalDrive(TrainBuilder.Built rival, TrainDesign design, float verve)
     {
         rival.LocomotiveBody.IsKinematic = true;
         var drive = rival.Locomotive.AddComponent<AiMovement>();
         drive.speed = RivalStartSpeed;
-        drive.brakeForce = design.BrakeForce;
-        drive.accelerationForce = design.AccelerationForce;
+        drive.brakeForce = design.BrakeForce * verve;
+        drive.accelerationForce = design.AccelerationForce * MathF.Sqrt(verve);
         // The exhaust plume drifts after a point above the chimney, trailing the moving train.
         var plumeTarget = SceneKit.Group("PlumeTarget", rival.Locomotive, new Vector3(0, 2.2f, 0));
         var plume = SceneKit.Prim("Plume", rival.Root, PrimitiveShape.Sphere, new Vector3(0, 3.4f, LevelCatalog.RivalStartZ - 1f), new Vector3(0.9f, 0.7f, 0.9f), new Color(225, 225, 230, 200));

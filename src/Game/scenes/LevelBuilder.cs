@@ -1,3 +1,5 @@
+using RailDuel.Game.LevelPlay;
+
 namespace RailDuel.Game.Scenes;
 
 /// <summary>
@@ -23,6 +25,12 @@ internal static class LevelBuilder
         // merged per cell of the ground when the level is first drawn.
         root.AddComponent<StaticScenery>();
         root.AddComponent<LevelContent>().design = level;
+        if (level.Challenge.FogEnd > 0f)
+        {
+            var air = root.AddComponent<LevelAtmosphere>();
+            air.fogEnd = level.Challenge.FogEnd;
+            air.fogStart = level.Challenge.FogEnd * 0.15f;
+        }
         return root;
     }
 
@@ -55,7 +63,7 @@ internal static class LevelBuilder
         SceneKit.Static(OverbridgeBuilder.Build(root, overbridge, level.Ground));
         SceneKit.Static(Station("StartStation", root, StartStationZ));
         SceneKit.Static(Station("FinishStation", root, FinishStationZ(level)));
-        for (var i = 0; i < level.Crossings.Length; i++) CrossingBuilder.Build(root, level.Crossings[i], i + 1);
+        for (var i = 0; i < level.Crossings.Length; i++) CrossingBuilder.Build(root, level.Crossings[i], i + 1, level.Challenge.RoadSpeed);
         FinishGate(level, root);
     }
 

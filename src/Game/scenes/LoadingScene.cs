@@ -26,7 +26,9 @@ internal static class LoadingScene
         fill.FillAmount = 0f;
         var label = UiKit.Label(canvas, "ProgressText", "Loding 0%", 32, Anchors.Center, new Vector2(0, 64), new Vector2(600, 46), FrontendStyle.Title);
         var tip = UiKit.Panel(canvas, "TipPill", Anchors.Bottom, new Vector2(0, -30), new Vector2(980, 56), FrontendStyle.Pill, roundness: 1f);
-        UiKit.Label(tip, "Tip", Tips[GameRandom.Range(0, Tips.Length)], 26, Anchors.Center, Vector2.Zero, new Vector2(960, 50), FrontendStyle.Caption);
+        // On the way into a level, its own challenge's tip.
+        var tipText = Loading.nextlevel == SceneNames.InGame ? LevelCatalog.ChallengeOf(LevelSelectionUi.selectedLevel).Tip : Tips[GameRandom.Range(0, Tips.Length)];
+        UiKit.Label(tip, "Tip", tipText, 26, Anchors.Center, Vector2.Zero, new Vector2(960, 50), FrontendStyle.Caption);
 
         var loading = new GameObject("Loading").AddComponent<Loading>();
         loading.fillBar = fill;

@@ -52,12 +52,12 @@ internal static class ResultPageScene
             ("RetryButton", "Retry", Go, result.OnRetryButton));
 
         result.cashTxt!.GameObject.AddComponent<CoinBalanceLabel>();
-        StarsCard(canvas);
+        StarsCard(canvas).pageLine = result.levelCompletePage.Transform.Find("Line")!.GameObject.GetComponent<Text>();
         TestRewardVideoBuilder.BuildUnlessPresent();
     }
 
     /// <summary>The stars of a completed level, on a card at the top left over the station.</summary>
-    private static void StarsCard(GameObject canvas)
+    private static ResultStars StarsCard(GameObject canvas)
     {
         var view = canvas.AddComponent<ResultStars>();
         view.earnedStar = RatingPictures.Earned;
@@ -77,6 +77,7 @@ internal static class ResultPageScene
             view.reasons[i] = UiKit.Label(card, "Reason" + (i + 1), "", 21, Anchors.TopLeft, new Vector2(62, y - 2), new Vector2(480, 34), Caption, TextAlign.Left);
         }
         card.SetActive(false);
+        return view;
     }
 
     /// <summary>The lines both pages share: the level's reward, the balance after it and the running score.</summary>

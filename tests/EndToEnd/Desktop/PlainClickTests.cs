@@ -29,7 +29,7 @@ public sealed class PlainClickTests : IDisposable
         game.Click(890, 504); // the help page's Close
         game.WaitForOverlay("none");
 
-        Assert.Equal(["scene: Splash", "scene: SignInPage", "scene: Menu", "scene: Loading", "scene: TrainSelection", "scene: Loading", "scene: InGame"],
+        Assert.Equal(["scene: Splash", "scene: SignInPage", "scene: Menu", "scene: Loading", "scene: TrainSelection", "scene: Loading", "scene: InGame", "level: challenge First Run"],
             game.SceneLines);
     }
 

@@ -32,7 +32,9 @@ public sealed class ChaseHudTests : Support.GameTest
         Assert.True(display.signalWarning!.ActiveSelf);
         Assert.Equal(new Color(255, 60, 50), marker.Color);
         Assert.Equal(NumberText.Of((int)MathF.Floor(chase.Gap)), display.gapDisplay!.Value);
-        Assert.Equal(ChaseDisplay.GapColor(chase.Gap), display.gapDisplay.Color);
+        var look = ChaseDisplay.LookOf(chase.bands, chase.Gap);
+        Assert.Equal(ChaseDisplay.ColorOf(look), display.gapDisplay.Color);
+        Assert.Equal("Band 4-26 m: " + ChaseDisplay.NameOf(look), display.bandDisplay!.Value);
         Assert.True(display.playerMarker!.AnchoredPosition.X < display.rivalMarker!.AnchoredPosition.X);
         Assert.True(display.rivalMarker.AnchoredPosition.X < marker.GetComponent<RectTransform>()!.AnchoredPosition.X);
 
@@ -42,9 +44,15 @@ public sealed class ChaseHudTests : Support.GameTest
     }
 
     [Theory]
-    [InlineData(30f, 120, 230, 140)]
-    [InlineData(15f, 255, 184, 40)]
-    [InlineData(6f, 255, 70, 60)]
-    public void TheGapReadout_TurnsAmberThenRedAsItCloses(float gap, int r, int g, int b) =>
-        Assert.Equal(new Color((byte)r, (byte)g, (byte)b), ChaseDisplay.GapColor(gap));
+    [InlineData(12f, "in band", 120, 230, 140)]
+    [InlineData(19f, "drifting out", 255, 184, 40)]
+    [InlineData(5f, "drifting out", 255, 184, 40)]
+    [InlineData(2f, "too close!", 255, 70, 60)]
+    [InlineData(40f, "losing the rival", 255, 70, 60)]
+    public void TheGapReadout_IsGreenInTheLevelsBand_AmberDriftingOut_AndRedInDanger(float gap, string name, int r, int g, int b)
+    {
+        var look = ChaseDisplay.LookOf(new StarBands(6f, 16f, 0.6f, 15f), gap);
+        Assert.Equal(name, ChaseDisplay.NameOf(look));
+        Assert.Equal(new Color((byte)r, (byte)g, (byte)b), ChaseDisplay.ColorOf(look));
+    }
 }
