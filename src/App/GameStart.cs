@@ -43,8 +43,12 @@ internal static class GameStart
         var folders = options.ProfileDir is { } folder ? UserFolders.AllIn(folder) : UserFolders.FromEnvironment();
         Engine.Reset();
         UserFolders.Current = folders;
-        StartLogFile(folders.State);
+        // The profile's lock comes first: a second game on the same folders touches nothing, not even the log. What
+        // opening the profile logs is held and written to the log file once it is open.
+        var held = new HeldLines();
+        Log.Sink = new LogSinks(new ConsoleErrorSink(), held);
         ProfileStore.Open(folders.Data);
+        StartLogFile(folders.State, held);
         GameSettings.Load();
         GameScenes.RegisterAll();
         SceneManager.SceneLoaded += ReportScene;
@@ -67,13 +71,23 @@ internal static class GameStart
     private static LogFile? _logFile;
 
     /// <summary>The log goes on to standard error, and to a file in the state folder that a player can attach to a report.</summary>
-    private static void StartLogFile(string folder)
+    private static void StartLogFile(string folder, HeldLines held)
     {
         _logFile?.Dispose();
         _logFile = LogFile.Open(folder, out var problem);
         Log.Sink = _logFile is null ? new ConsoleErrorSink() : new LogSinks(new ConsoleErrorSink(), _logFile);
+        if (_logFile is not null)
+            foreach (var (isError, message) in held.Lines) _logFile.Write(isError, message);
         if (problem is not null) Log.Error(problem);
         Log.Info(AppIdentity.Name + " " + AppIdentity.Version + " on " + DeviceInfo.OperatingSystem + "; log in " + (_logFile?.FilePath ?? "standard error only"));
+    }
+
+    /// <summary>Lines logged before the log file is open, in order.</summary>
+    private sealed class HeldLines : ILogSink
+    {
+        public List<(bool IsError, string Message)> Lines { get; } = [];
+
+        public void Write(bool isError, string message) => Lines.Add((isError, message));
     }
 
     /// <summary>
