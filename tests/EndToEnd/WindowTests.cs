@@ -48,9 +48,15 @@ public sealed class WindowTests : IDisposable
     {
         using var bus = new PrivateSessionBus();
         bus.OfferServices();
-        var run = AppProcess.RunWith(new Dictionary<string, string> { ["DBUS_SESSION_BUS_ADDRESS"] = bus.Address }, TimeSpan.FromMinutes(3),
-            "--level", "2", "--train", "0", "--seconds", "3", "--profile-dir", _folder);
+        var environment = new Dictionary<string, string>
+        {
+            ["DBUS_SESSION_BUS_ADDRESS"] = bus.Address,
+            // And the window takes the shipped gamepad mappings and a player's own.
+            ["SDL_GAMECONTROLLERCONFIG"] = "03000000aaaa0000bbbb000001000000,My Pad,a:b1,b:b0,\nnonsense",
+        };
+        var run = AppProcess.RunWith(environment, TimeSpan.FromMinutes(3), "--level", "2", "--train", "0", "--seconds", "3", "--profile-dir", _folder);
         Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Matches("gamepad: [1-9][0-9]* mappings from input/gamepad-mappings.txt, 1 from SDL_GAMECONTROLLERCONFIG, 1 lines that are no mapping dropped", run.Errors);
 
         var calls = bus.Calls.ToArray();
         Assert.Equal(["Inhibit", "UnInhibit"], calls.Select(c => c.Member));

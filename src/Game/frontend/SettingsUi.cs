@@ -33,8 +33,15 @@ public sealed class SettingsUi : Behaviour
     /// <summary>What the quality in force draws, and that anti-aliasing changes only when the game next starts.</summary>
     public Text? qualityNote;
 
+    /// <summary>Names the connected gamepad, or says that there is none.</summary>
+    public Text? padName;
+
+    /// <summary>Pad names longer than this are cut, so the line stays inside the card.</summary>
+    internal const int PadNameRoom = 44;
+
     private bool _dirty;
     private bool _shownFullScreen;
+    private string? _shownPad = "";
 
     protected override void Start()
     {
@@ -47,12 +54,14 @@ public sealed class SettingsUi : Behaviour
         ShowPercent(effectsValue, AudioMixer.EffectsVolume);
         ShowFullScreen();
         ShowQuality();
+        ShowPad();
     }
 
     protected override void Update()
     {
-        // A full-screen key may switch the mode while the page is up.
+        // A full-screen key may switch the mode while the page is up, and a pad may come or go.
         if (_shownFullScreen != Screen.FullScreen) ShowFullScreen();
+        if (!ReferenceEquals(_shownPad, Input.GamepadName)) ShowPad();
         if (_dirty && !Input.PointerHeld)
         {
             _dirty = false;
@@ -102,6 +111,13 @@ public sealed class SettingsUi : Behaviour
         GraphicsQuality.Level = (GraphicsQualityLevel)Math.Clamp(level, 0, 2);
         ShowQuality();
         _dirty = true;
+    }
+
+    private void ShowPad()
+    {
+        _shownPad = Input.GamepadName;
+        var name = _shownPad is { Length: > PadNameRoom } ? _shownPad[..(PadNameRoom - 3)] + "..." : _shownPad;
+        padName?.Value = name is null ? "Gamepad: none connected" : "Gamepad: " + name;
     }
 
     private void ShowQuality()

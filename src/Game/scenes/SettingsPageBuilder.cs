@@ -64,6 +64,9 @@ internal static class SettingsPageBuilder
         settings.soundBtn = sound;
         settings.soundOn = FrontendPictures.SoundOn;
         settings.soundOff = FrontendPictures.SoundOff;
+        // Below the sound switch: which pad the game reads, if any.
+        settings.padName = UiKit.Label(card, "padName", "", 16, Anchors.TopLeft, new Vector2(44, RowY(4) + NoteRoom + 70), new Vector2(430, 22),
+            FrontendStyle.Caption, TextAlign.Left);
 
         ControlsList(card);
 

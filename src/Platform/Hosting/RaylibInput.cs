@@ -1,3 +1,4 @@
+using RailDuel.Platform.Core;
 using RailDuel.Platform.Input;
 using Raylib_cs;
 
@@ -39,6 +40,8 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     private readonly X11ButtonPresses? _quickPresses = X11ButtonPresses.TryOpen();
     private bool _focused = true;
     private bool _quickPressPending;
+    private bool _padConnected;
+    private string? _padName;
 
     public void Poll(InputSnapshot snapshot)
     {
@@ -78,9 +81,18 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     public void Dispose() => _quickPresses?.Dispose();
 
     /// <summary>The first pad attached; raylib reports its triggers from -1 (released) to 1 and the stick's y downward.</summary>
-    private static void PollGamepad(InputSnapshot snapshot)
+    private void PollGamepad(InputSnapshot snapshot)
     {
-        if (!Raylib.IsGamepadAvailable(0)) return;
+        var connected = Raylib.IsGamepadAvailable(0);
+        if (connected != _padConnected)
+        {
+            // The name is read once per connection: a new string every frame would be garbage.
+            _padConnected = connected;
+            _padName = connected ? Raylib.GetGamepadName_(0) : null;
+            Log.Info(connected ? "gamepad: '" + _padName + "' connected" : "gamepad: disconnected");
+        }
+        if (!connected) return;
+        snapshot.PadName = _padName;
         for (var i = 0; i < _padBindings.Length; i++)
             if (Raylib.IsGamepadButtonDown(0, _padBindings[i].Button)) snapshot.SetPadButton(_padBindings[i].Code, true);
         var stick = -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);

@@ -79,6 +79,7 @@ public sealed class WindowHost
             return WindowExit.WindowFailed;
         }
         WindowIdentity.Apply(Options.Title, Options.Hidden);
+        RaylibGamepads.LoadMappings();
         NoteMultisampling(flags.HasFlag(ConfigFlags.Msaa4xHint));
         // After InitWindow, or raylib keeps Escape as its quit key; Escape is the game's back key.
         Raylib.SetExitKey(KeyboardKey.Null);

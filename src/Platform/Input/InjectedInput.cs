@@ -46,6 +46,9 @@ public sealed class InjectedInput : IInputSource
     /// <summary>Holds a gamepad axis at <paramref name="value"/> until set again.</summary>
     public void SetAxis(PadAxis axis, float value) => _padAxes[(int)axis] = value;
 
+    /// <summary>Acts as a gamepad of this name being connected; null for none.</summary>
+    public string? PadName { get; set; }
+
     /// <summary>Holds the key for exactly one frame; taps queue up, one per frame, a repeat after a free frame.</summary>
     public void Tap(KeyCode key) => _taps.Enqueue(key);
 
@@ -86,6 +89,7 @@ public sealed class InjectedInput : IInputSource
         // Every other frame, so the same button twice reads as two presses.
         if (_padTaps.Count > 0 && (_padTapFrame = !_padTapFrame)) snapshot.SetPadButton(_padTaps.Dequeue(), true);
         for (var i = 0; i < _padAxes.Length; i++) snapshot.SetPadAxis((PadAxis)i, _padAxes[i]);
+        if (PadName is not null) snapshot.PadName = PadName;
 
         if (_driving)
         {

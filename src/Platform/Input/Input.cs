@@ -51,6 +51,9 @@ public static class Input
     /// <summary>A gamepad axis: the left stick's height from -1 (down) to 1 (up), a trigger from 0 to 1.</summary>
     public static float GetPadAxis(PadAxis axis) => _current.GetPadAxis(axis);
 
+    /// <summary>The name of the connected gamepad the game reads (the first), or null while there is none.</summary>
+    public static string? GamepadName => _current.PadName;
+
     public static bool GetKey(KeyCode key) => _current.IsHeld(key);
 
     public static bool GetKeyDown(KeyCode key) => _current.IsHeld(key) && !_previous.IsHeld(key);

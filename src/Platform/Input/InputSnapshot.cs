@@ -23,6 +23,9 @@ public sealed class InputSnapshot
     /// <summary>Set for a frame when the window gains (true) or loses (false) focus.</summary>
     public bool? FocusChange { get; set; }
 
+    /// <summary>The name of the gamepad the game reads, or null while none is connected.</summary>
+    public string? PadName { get; set; }
+
     public void SetKey(KeyCode key, bool held) => Keys[(int)key] = held;
 
     public bool IsHeld(KeyCode key) => Keys[(int)key];
@@ -48,6 +51,7 @@ public sealed class InputSnapshot
         PointerDown = other.PointerDown;
         ScrollDelta = other.ScrollDelta;
         FocusChange = other.FocusChange;
+        PadName = other.PadName;
     }
 
     internal void Clear()
@@ -58,6 +62,7 @@ public sealed class InputSnapshot
         PointerDown = false;
         ScrollDelta = 0;
         FocusChange = null;
+        PadName = null;
     }
 }
 

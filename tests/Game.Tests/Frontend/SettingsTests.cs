@@ -133,6 +133,25 @@ public sealed class SettingsTests : FrontendTest
         }
     }
 
+    [Fact]
+    public void TheConnectedPad_IsNamedOnThePage_AsItComesAndGoes()
+    {
+        var settings = OpenSettings();
+        Assert.Equal("Gamepad: none connected", settings.padName!.Value);
+
+        Host.Injected.PadName = "Xbox 360 Controller";
+        Host.Frame();
+        Assert.Equal("Gamepad: Xbox 360 Controller", settings.padName.Value);
+
+        Host.Injected.PadName = "Shenzhen Generic USB Joystick With A Very Long Name Indeed";
+        Host.Frame();
+        Assert.Equal("Gamepad: Shenzhen Generic USB Joystick With A Very...", settings.padName.Value);
+
+        Host.Injected.PadName = null;
+        Host.Frame();
+        Assert.Equal("Gamepad: none connected", settings.padName.Value);
+    }
+
     [Theory]
     [InlineData("qualityLOWBtn", "No shadows")]
     [InlineData("qualityDEFAULTBtn", "no anti-aliasing")]
