@@ -107,8 +107,12 @@ public sealed class DesktopUrlOpenerTests
 
             Assert.False(Opener(null).Open("https://example.com/terms"));
             Assert.True(new DesktopUrlOpener(handler, Process.Start).Open("https://example.com/privacy"));
+            // The handler is a real process: its exit is waited for on the wall clock, as a loaded machine may take
+            // longer to start it than the host's fixed frames take to count ten seconds.
             var host = new HeadlessHost();
-            Assert.True(host.RunUntil(() => toasts.Shown.Count == 2, 10f));
+            var waited = Stopwatch.StartNew();
+            while (toasts.Shown.Count < 2 && waited.Elapsed < TimeSpan.FromSeconds(10)) host.Frame();
+            Assert.Equal(2, toasts.Shown.Count);
 
             Assert.All(toasts.Shown, t => Assert.Equal(DesktopUrlOpener.CannotOpenMessage, t.Text));
             Assert.Contains(log.Lines.Errors, e => e.Contains("could not open https://example.com/privacy (exit code 3)"));
