@@ -9,7 +9,10 @@ namespace RailDuel.App;
 /// <summary>Runs the game without a window at a fixed frame time, as fast as it goes.</summary>
 internal static class HeadlessRun
 {
-    private const int BenchWarmUpFrames = 300;
+    // Headless frames take a few hundredths of a millisecond, so what start-up does on the real clock (the ad
+    // configuration and promotion pictures asked for, answered, logged) lands in the first few hundred of them:
+    // 15 s of game time takes the countdown and that work out of the figures, as the window's warm-up does.
+    private const int BenchWarmUpFrames = 900;
     private const int BenchFrames = 1200;
 
     public static int Run(Options options)
@@ -17,7 +20,7 @@ internal static class HeadlessRun
         var host = new HeadlessHost();
         if (options.Bot) Autopilot.Start(host.Injected, options.NaiveBot);
         var limit = options.Seconds ?? float.PositiveInfinity;
-        var bench = options.Bench ? new BenchRecorder(BenchWarmUpFrames, BenchFrames) : null;
+        using var bench = options.Bench ? new BenchRecorder(BenchWarmUpFrames, BenchFrames) : null;
         while (!ShouldStop(limit, bench) && !GameStart.IsDone(options) && !host.Loop.HasFailed)
         {
             var started = Stopwatch.GetTimestamp();
