@@ -30,7 +30,7 @@ public sealed class SettingsUi : Behaviour
     public Color qualityOn;
     public Color qualityOff;
 
-    /// <summary>What the quality in force draws, and that anti-aliasing changes only when the game next starts.</summary>
+    /// <summary>What the quality in force draws.</summary>
     public Text? qualityNote;
 
     /// <summary>Names the connected gamepad, or says that there is none.</summary>
@@ -124,17 +124,16 @@ public sealed class SettingsUi : Behaviour
     {
         for (var i = 0; i < qualityButtons.Length; i++)
             qualityButtons[i].GetComponent<Image>()?.Color = i == (int)GraphicsQuality.Level ? qualityOn : qualityOff;
-        var waiting = GraphicsQuality.Multisampling != GraphicsQuality.WindowMultisampled;
-        qualityNote?.Value = QualityNotes[(int)GraphicsQuality.Level, waiting ? 1 : 0];
+        qualityNote?.Value = QualityNotes[(int)GraphicsQuality.Level];
     }
 
-    /// <summary>Per quality: what it draws with the window as it is, and with anti-aliasing still to change at the next start.</summary>
-    internal static readonly string[,] QualityNotes =
-    {
-        { "No shadows or hills, lighter smoke, less far detail", "No shadows or hills; anti-aliasing off from the next start" },
-        { "Shadows and full smoke, no anti-aliasing", "Shadows, full smoke; anti-aliasing off from the next start" },
-        { "Shadows, more far detail and anti-aliasing", "Shadows, more far detail; anti-aliasing from the next start" },
-    };
+    /// <summary>Per quality: what it draws.</summary>
+    internal static readonly string[] QualityNotes =
+    [
+        "No shadows or hills, lighter smoke, less far detail",
+        "Shadows and full smoke, no anti-aliasing",
+        "Shadows, more far detail and anti-aliasing",
+    ];
 
     private void ShowFullScreen()
     {

@@ -80,7 +80,6 @@ public sealed class WindowHost
         }
         WindowIdentity.Apply(Options.Title, Options.Hidden);
         RaylibGamepads.LoadMappings();
-        NoteMultisampling(flags.HasFlag(ConfigFlags.Msaa4xHint));
         // After InitWindow, or raylib keeps Escape as its quit key; Escape is the game's back key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
@@ -88,24 +87,8 @@ public sealed class WindowHost
         finally { Raylib.CloseWindow(); }
     }
 
-    /// <summary>
-    /// How the window is asked for: resizable, hidden until <see cref="WindowIdentity"/> has named it, multisampled at
-    /// the graphics quality in force (raylib reads the hint only when the window opens).
-    /// </summary>
-    internal static ConfigFlags OpeningFlags()
-    {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
-        if (GraphicsQuality.Multisampling) flags |= ConfigFlags.Msaa4xHint;
-        return flags;
-    }
-
-    /// <summary>Whether the window got the multisampling it asked for; logged, as a display may not offer it.</summary>
-    private static void NoteMultisampling(bool asked)
-    {
-        var samples = GlSamples.Query();
-        GraphicsQuality.WindowMultisampled = samples > 1;
-        if (asked) Log.Info(samples > 1 ? $"window: {samples}x multisampling" : "window: multisampling asked for, but the display gave none");
-    }
+    /// <summary>How the window is asked for: resizable, and hidden until <see cref="WindowIdentity"/> has named it.</summary>
+    internal static ConfigFlags OpeningFlags() => ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
 
     private WindowExit RunOpenWindow(GameFont.Pixels? fontPixels)
     {
@@ -118,8 +101,9 @@ public sealed class WindowHost
         using var flat = new FlatShader();
         using var draw = new RaylibDraw2D(font, flat);
         using var world = new WorldRenderer(flat);
+        using var edges = new EdgeSmoothing();
         using var screenSaver = new ScreenSaverInhibitor(DesktopBus.Session, new DesktopCommandRunner());
-        try { return RunFrames(world, draw, screenSaver); }
+        try { return RunFrames(world, edges, draw, screenSaver); }
         finally
         {
             Input.Input.RemoveSource(raylibInput);
@@ -130,7 +114,7 @@ public sealed class WindowHost
         }
     }
 
-    private WindowExit RunFrames(WorldRenderer world, RaylibDraw2D draw, ScreenSaverInhibitor screenSaver)
+    private WindowExit RunFrames(WorldRenderer world, EdgeSmoothing edges, RaylibDraw2D draw, ScreenSaverInhibitor screenSaver)
     {
         SyncScreenSize();
         var appliedFrameRate = int.MinValue;
@@ -162,7 +146,10 @@ public sealed class WindowHost
             if (drawn)
             {
                 Raylib.BeginDrawing();
+                var smoothed = GraphicsQuality.EdgeSmoothing && edges.Begin(Screen.Width, Screen.Height);
+                if (!presentedOnce) world.PrepareStates(Screen.Width, Screen.Height);
                 world.Draw(Screen.Width, Screen.Height);
+                if (smoothed) edges.End();
                 DrawFlat(draw);
                 Raylib.EndDrawing();
                 presentedOnce = true;

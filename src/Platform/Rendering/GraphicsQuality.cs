@@ -11,8 +11,8 @@ public enum GraphicsQualityLevel
 /// <summary>
 /// The graphics quality in force and what it means for drawing: how far merged static scenery keeps its finer
 /// detail levels and how many vertices a far cell of it may draw (read every frame, so a change takes effect at the
-/// next frame), whether scenes get blob shadows (read as a scene is built) and whether the window is multisampled
-/// (read as it opens, so a change takes effect at the next start). <see cref="Hosting.Engine.Reset"/> puts it back
+/// next frame), whether scenes get blob shadows (read as a scene is built) and whether the world's edges are smoothed
+/// (read every frame). <see cref="Hosting.Engine.Reset"/> puts it back
 /// to <see cref="GraphicsQualityLevel.Default"/>.
 /// </summary>
 public static class GraphicsQuality
@@ -44,13 +44,10 @@ public static class GraphicsQuality
     public static bool Shadows => Level != GraphicsQualityLevel.Low;
 
     /// <summary>
-    /// Whether a window opened now asks for 4x multisampling: the highest quality only, as it multiplies the work of
-    /// every pixel on a software rasteriser.
+    /// Whether the world's edges are smoothed by a filter over the finished picture (<see cref="EdgeSmoothing"/>):
+    /// the highest quality only, as it adds a full-screen pass.
     /// </summary>
-    public static bool Multisampling => Level == GraphicsQualityLevel.High;
-
-    /// <summary>Whether the open window was opened multisampled (false without one); the setting changes it at the next start.</summary>
-    public static bool WindowMultisampled { get; internal set; }
+    public static bool EdgeSmoothing => Level == GraphicsQualityLevel.High;
 
     /// <summary>Parses "low", "default" or "high" (any case); false for anything else.</summary>
     public static bool TryParse(string text, out GraphicsQualityLevel level)
@@ -67,6 +64,5 @@ public static class GraphicsQuality
     internal static void Reset()
     {
         Level = GraphicsQualityLevel.Default;
-        WindowMultisampled = false;
     }
 }

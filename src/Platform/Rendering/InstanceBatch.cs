@@ -15,6 +15,8 @@ internal sealed unsafe class InstanceBatch
         _instances[_count++] = instance;
     }
 
+    internal void Clear() => _count = 0;
+
     internal void Draw(Mesh mesh, Material material)
     {
         if (_count == 0) return;

@@ -7,10 +7,8 @@ namespace RailDuel.Platform.Rendering;
 
 /// <summary>
 /// Draws the 3D world from <see cref="Camera.Main"/>: the sky, then every live, enabled <see cref="MeshRenderer"/>
-/// on an active object, lit by <see cref="RenderSettings.SunDirection"/> and fogged toward the horizon. Objects
-/// outside the view or past the fog are skipped, round ones get as many sides as their size on screen needs, and
-/// each mesh is drawn in one
-/// instanced call. Meshes, material and batches are made once; a frame allocates nothing. Main thread, with a
+/// on an active object, lit by <see cref="RenderSettings.SunDirection"/> and fogged toward the horizon. What is in
+/// view is gathered by <see cref="ViewGather"/>, and each mesh is drawn in one instanced call. Meshes, material and batches are made once; a frame allocates nothing. Main thread, with a
 /// window open.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
@@ -22,12 +20,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly FlatShader _flat;
     private readonly FlatShader _farPlane = new(onFarPlane: true);
     private readonly PrimitiveMeshes _meshes = new();
-    /// <summary>One batch per primitive, detail level and opacity, indexed by <see cref="BatchIndex"/>.</summary>
-    private readonly InstanceBatch[] _batches = new InstanceBatch[4 * PrimitiveMeshes.MaxLevels * 2];
+    private readonly ViewGather _view = new();
     private readonly Shader _shader;
     /// <summary>False when the shader failed to build (raylib then hands out its default shader).</summary>
     private readonly bool _shaderBuilt;
     private readonly Material _material;
+    /// <summary>A triangle with vertex colours, laid out as merged scenery is, for <see cref="PrepareStates"/>.</summary>
+    private readonly Mesh _colouredSample;
     private readonly int _locSunDirection;
     private readonly int _locSunColor;
     private readonly int _locSkyAmbient;
@@ -35,18 +34,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly int _locViewPosition;
     private readonly int _locFogColor;
     private readonly int _locFogRange;
-    private readonly Vector4[] _frustum = new Vector4[4];
-    // The view of the frame being drawn, for culling.
-    private Vector3 _viewPosition;
-    private Vector3 _viewForward;
-    private float _near;
-    private float _maxDistance;
 
     /// <param name="flat">Shader for the sky backdrop; owned by the caller.</param>
     internal WorldRenderer(FlatShader flat)
     {
         _flat = flat;
-        for (var i = 0; i < _batches.Length; i++) _batches[i] = new InstanceBatch();
         _shader = Raylib.LoadShaderFromMemory(WorldShader.Vertex, WorldShader.Fragment);
         _shaderBuilt = Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
         if (_shaderBuilt)
@@ -62,6 +54,44 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
+        _colouredSample = GpuMesh.Upload([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
+            [Color.White, Color.White, Color.White], [0, 1, 2], 3, 3);
+    }
+
+    /// <summary>
+    /// Draws, covering no pixel, every mesh the way the world draws it (opaque, see-through, merged scenery with
+    /// vertex colours, the sky behind them) into the target bound now. The software rasteriser compiles its code
+    /// for each shader, vertex layout and blend or depth state at the first draw that uses them, some
+    /// milliseconds apiece: done in the window's first frame, none of it falls on a level's first frame.
+    /// </summary>
+    internal void PrepareStates(int screenWidth, int screenHeight)
+    {
+        if (!_shaderBuilt) return;
+        // All zero: every vertex at the eye, so every triangle is empty.
+        var hidden = default(Matrix4x4);
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.DisableColorBlend();
+        PrepareBatches(hidden, translucent: false);
+        Raylib.DrawMeshInstanced(_colouredSample, _material, &hidden, 1);
+        Rlgl.EnableColorBlend();
+        SkyBackdrop.DrawBehindWorld(_farPlane, SkyMaterial.Default, Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, screenWidth, screenHeight);
+        Rlgl.DisableDepthMask();
+        PrepareBatches(hidden, translucent: true);
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+    }
+
+    private void PrepareBatches(in Matrix4x4 hidden, bool translucent)
+    {
+        foreach (var shape in Enum.GetValues<PrimitiveShape>())
+        {
+            for (var level = 0; level < _meshes.LevelCount(shape); level++)
+            {
+                var batch = _view.Batch(shape, level, translucent);
+                batch.Add(hidden);
+                batch.Draw(_meshes.Get(shape, level), _material);
+            }
+        }
     }
 
     /// <summary>Draws the sky and the world into the current frame; call between BeginDrawing and the 2D passes.</summary>
@@ -92,22 +122,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         var (fogStart, fogEnd) = FogRange(far);
         SetFrameUniforms(sky, position, fogStart, fogEnd);
-        var aspect = screenWidth / (float)Math.Max(1, screenHeight);
-        BuildFrustum(position, forward, up, fov, aspect);
-        _viewPosition = position;
-        _viewForward = forward;
-        _near = near;
-        _maxDistance = MathF.Min(far, fogEnd);
-        var focal = screenHeight * 0.5f / MathF.Tan(fov * 0.5f * MathUtil.Deg2Rad);
+        _view.SetView(position, forward, up, fov, screenWidth, screenHeight, near, MathF.Min(far, fogEnd));
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, fov, CameraProjection.Perspective));
-        var renderers = RenderList.InDrawOrder();
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            var renderer = renderers[i];
-            if (!renderer.IsDestroyed) Gather(renderer, focal);
-        }
+        _view.GatherRenderers();
         // Opaque instances first and without blending (the rasteriser skips reading the colour buffer back), then
         // the sky where they left the screen empty, then the see-through ones over both.
         Rlgl.DisableColorBlend();
@@ -127,6 +146,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        Raylib.UnloadMesh(_colouredSample);
         _farPlane.Dispose();
         // Frees our shader with the material; raylib keeps its default texture.
         Raylib.UnloadMaterial(_material);
@@ -165,8 +185,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             for (var b = 0; b < blocks.Count; b++)
             {
                 var block = blocks[b];
-                if (!InView(block.Center, block.Radius, out _)) continue;
-                if (block.Chunks.Length > 1 && StaticSceneryBaker.LevelAt(DistanceTo(block.Center, block.Radius)) == StaticSceneryBaker.FarLevel)
+                if (!_view.InView(block.Center, block.Radius, out _)) continue;
+                if (block.Chunks.Length > 1 && StaticSceneryBaker.LevelAt(_view.DistanceTo(block.Center, block.Radius)) == StaticSceneryBaker.FarLevel)
                 {
                     DrawParts(block.FarParts(GraphicsQuality.Level));
                     continue;
@@ -176,15 +196,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 {
                     var chunk = chunks[c];
                     // A block of one cell has that cell's bounds, tested just above.
-                    if (chunks.Length == 1 || InView(chunk.Center, chunk.Radius, out _))
-                        DrawParts(chunk.PartsAt(StaticSceneryBaker.LevelAt(DistanceTo(chunk.Center, chunk.Radius))));
+                    if (chunks.Length == 1 || _view.InView(chunk.Center, chunk.Radius, out _))
+                        DrawParts(chunk.PartsAt(StaticSceneryBaker.LevelAt(_view.DistanceTo(chunk.Center, chunk.Radius))));
                 }
             }
         }
     }
-
-    /// <summary>How far the camera is from the nearest point of a bounding sphere (0 inside it).</summary>
-    private float DistanceTo(Vector3 center, float radius) => MathF.Max(0f, Vector3.Distance(center, _viewPosition) - radius);
 
     private void DrawParts(StaticMeshPart[] parts)
     {
@@ -198,41 +215,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void DrawBatches(PrimitiveShape shape, bool translucent)
     {
         for (var level = 0; level < _meshes.LevelCount(shape); level++)
-            _batches[BatchIndex(shape, level, translucent)].Draw(_meshes.Get(shape, level), _material);
-    }
-
-    private static int BatchIndex(PrimitiveShape shape, int level, bool translucent) =>
-        ((int)shape * PrimitiveMeshes.MaxLevels + level) * 2 + (translucent ? 1 : 0);
-
-    /// <summary>Culls the renderer or adds it, with its colour in the bottom row, to its mesh's batch.</summary>
-    private void Gather(MeshRenderer renderer, float focal)
-    {
-        var world = renderer.Transform.LocalToWorld;
-        var shape = renderer.Shape;
-        var (radius, roundRadius) = PrimitiveMeshes.BoundsOf(shape, world);
-        if (!InView(world.Translation, radius, out var depth)) return;
-
-        var level = PrimitiveMeshes.LevelFor(shape, roundRadius * focal / MathF.Max(depth, _near));
-        var c = renderer.Color;
-        world.M14 = c.R / 255f;
-        world.M24 = c.G / 255f;
-        world.M34 = c.B / 255f;
-        world.M44 = c.A / 255f;
-        // Our matrices act on row vectors (System.Numerics); raylib's on column vectors.
-        _batches[BatchIndex(shape, level, translucent: c.A < 255)].Add(Matrix4x4.Transpose(world));
-    }
-
-    /// <summary>Whether a sphere is in front of the near plane, nearer than the fog's end and inside the side planes.</summary>
-    private bool InView(Vector3 center, float radius, out float depth)
-    {
-        depth = Vector3.Dot(center - _viewPosition, _viewForward);
-        if (depth + radius < _near || depth - radius > _maxDistance) return false;
-        for (var p = 0; p < _frustum.Length; p++)
-        {
-            var plane = _frustum[p];
-            if (plane.X * center.X + plane.Y * center.Y + plane.Z * center.Z + plane.W < -radius) return false;
-        }
-        return true;
+            _view.Batch(shape, level, translucent).Draw(_meshes.Get(shape, level), _material);
     }
 
     private static (float Start, float End) FogRange(float far)
@@ -260,22 +243,4 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Vec3);
 
     private static Vector3 ToVector(Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
-
-    /// <summary>The four side planes of the view volume (xyz inward normal, w offset), for sphere culling.</summary>
-    private void BuildFrustum(Vector3 position, Vector3 forward, Vector3 up, float fovDegrees, float aspect)
-    {
-        var view = Matrix4x4.CreateLookAt(position, position + forward, up);
-        var projection = Matrix4x4.CreatePerspectiveFieldOfView(fovDegrees * MathUtil.Deg2Rad, aspect, 0.1f, 1000f);
-        var m = view * projection;
-        var column1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        var column2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        var column4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        _frustum[0] = Normalize(column4 + column1);
-        _frustum[1] = Normalize(column4 - column1);
-        _frustum[2] = Normalize(column4 + column2);
-        _frustum[3] = Normalize(column4 - column2);
-    }
-
-    private static Vector4 Normalize(Vector4 plane) =>
-        plane / new Vector3(plane.X, plane.Y, plane.Z).Length();
 }

@@ -155,8 +155,8 @@ public sealed class SettingsTests : FrontendTest
     [Theory]
     [InlineData("qualityLOWBtn", "No shadows")]
     [InlineData("qualityDEFAULTBtn", "no anti-aliasing")]
-    [InlineData("qualityHIGHBtn", "anti-aliasing from the next start")]
-    public void QualityNote_SaysWhatTheQualityDraws_AndThatAntiAliasingWaitsForTheNextStart(string button, string said)
+    [InlineData("qualityHIGHBtn", "and anti-aliasing")]
+    public void QualityNote_SaysWhatTheQualityDraws(string button, string said)
     {
         var settings = OpenSettings();
         Tap(button);

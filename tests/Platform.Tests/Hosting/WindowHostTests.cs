@@ -37,14 +37,14 @@ public sealed class WindowHostTests
     }
 
     [Theory]
-    [InlineData(GraphicsQualityLevel.Low, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow)]
-    [InlineData(GraphicsQualityLevel.Default, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow)]
-    [InlineData(GraphicsQualityLevel.High, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint)]
-    public void OpeningFlags_OpenUnmappedAndAskForMultisamplingAtHighQualityOnly(GraphicsQualityLevel quality, ConfigFlags expected)
+    [InlineData(GraphicsQualityLevel.Low)]
+    [InlineData(GraphicsQualityLevel.Default)]
+    [InlineData(GraphicsQualityLevel.High)]
+    public void OpeningFlags_OpenUnmapped_AndNeverMultisampled(GraphicsQualityLevel quality)
     {
         Engine.Reset();
         GraphicsQuality.Level = quality;
-        Assert.Equal(expected, WindowHost.OpeningFlags());
+        Assert.Equal(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow, WindowHost.OpeningFlags());
         Engine.Reset();
     }
 }
