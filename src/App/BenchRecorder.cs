@@ -10,11 +10,20 @@ namespace RailDuel.App;
 /// thread, physics time per step, and the processor time of the whole process (every thread, the software
 /// rasteriser's included), which a busy machine disturbs less than the frame time. From the first frame on it also
 /// keeps the time from process start to the first presented frame and the worst frame of each scene load (the
-/// frame that built the scene and the one after it, which starts it) after that first frame. Recording allocates nothing; the figures are
-/// printed once at the end.
+/// frame that built the scene and the one after it, which starts it) after that first frame. Given a way to count
+/// the rasteriser's threads, it counts them on a timer thread while it measures. Recording allocates nothing; the
+/// figures are printed once at the end.
 /// </summary>
-internal sealed class BenchRecorder
+internal sealed class BenchRecorder : IDisposable
 {
+    private static readonly TimeSpan ThreadSamplePeriod = TimeSpan.FromMilliseconds(250);
+
+    private readonly Func<int>? _countRasterThreads;
+    private Timer? _threadSampler;
+    private readonly Lock _threadsLock = new();
+    private int _rasterThreadsLast = -1;
+    private int _rasterThreadsMin = int.MaxValue;
+    private int _rasterThreadsMax = int.MinValue;
     private readonly int _warmUpFrames;
     private readonly double[] _frameMs;
     private int _seen;
@@ -35,8 +44,10 @@ internal sealed class BenchRecorder
     private const int FramesPerLoad = 2;
 
     /// <summary>Starts listening to scene loads; make it after the engine is prepared (a reset drops listeners).</summary>
-    public BenchRecorder(int warmUpFrames, int measuredFrames)
+    /// <param name="countRasterThreads">Counts the threads the rasteriser runs now, or null where nothing rasterises.</param>
+    public BenchRecorder(int warmUpFrames, int measuredFrames, Func<int>? countRasterThreads = null)
     {
+        _countRasterThreads = countRasterThreads;
         _warmUpFrames = warmUpFrames;
         _frameMs = new double[measuredFrames];
         SceneManager.SceneLoaded += _ => SceneLoaded();
@@ -60,6 +71,8 @@ internal sealed class BenchRecorder
             _cpuStart = Environment.CpuUsage.TotalTime;
             _allocStart = GC.GetAllocatedBytesForCurrentThread();
             _wallStart = Stopwatch.GetTimestamp();
+            // Counted off the main thread: reading the process's threads allocates.
+            if (_countRasterThreads is not null) _threadSampler = new Timer(_ => SampleRasterThreads(), null, TimeSpan.Zero, ThreadSamplePeriod);
             return;
         }
         if (_seen < _warmUpFrames || IsComplete) return;
@@ -70,6 +83,26 @@ internal sealed class BenchRecorder
         if (!IsComplete) return;
         _allocEnd = GC.GetAllocatedBytesForCurrentThread();
         _cpuEnd = Environment.CpuUsage.TotalTime;
+        StopSampling();
+    }
+
+    public void Dispose() => StopSampling();
+
+    private void StopSampling()
+    {
+        _threadSampler?.Dispose();
+        _threadSampler = null;
+    }
+
+    private void SampleRasterThreads()
+    {
+        var count = _countRasterThreads!();
+        lock (_threadsLock)
+        {
+            _rasterThreadsLast = count;
+            _rasterThreadsMin = Math.Min(_rasterThreadsMin, count);
+            _rasterThreadsMax = Math.Max(_rasterThreadsMax, count);
+        }
     }
 
     /// <summary>A scene has been built in the frame not yet recorded.</summary>
@@ -98,6 +131,12 @@ internal sealed class BenchRecorder
         output.WriteLine("physics_ms_per_step=" + perStep.ToString("F4", c));
         output.WriteLine("cpu_ms_per_frame=" + (cpu.TotalMilliseconds / _recorded).ToString("F3", c));
         if (withRealtimeFactor && wall > 0) output.WriteLine("realtime_factor=" + (_gameSecondsMeasured / wall).ToString("F1", c));
+        StopSampling();
+        lock (_threadsLock)
+        {
+            if (_rasterThreadsLast >= 0)
+                output.WriteLine("raster_threads=" + _rasterThreadsLast.ToString(c) + " range=" + _rasterThreadsMin.ToString(c) + "-" + _rasterThreadsMax.ToString(c));
+        }
     }
 
     private static double Percentile(double[] sorted, double p) =>

@@ -1,6 +1,7 @@
 using RailDuel.Game.Bot;
 using RailDuel.Platform.Core;
 using RailDuel.Platform.Hosting;
+using RailDuel.Platform.Rendering;
 using RailDuel.Platform.Storage;
 
 namespace RailDuel.App;
@@ -15,7 +16,7 @@ internal static class WindowRun
     public static int Run(Options options)
     {
 
-        var bench = options.Bench ? new BenchRecorder(BenchWarmUpFrames, BenchFrames) : null;
+        using var bench = options.Bench ? new BenchRecorder(BenchWarmUpFrames, BenchFrames, SoftwareRasteriser.RunningThreads) : null;
         var host = new WindowHost(new WindowHostOptions
         {
             Uncapped = options.Bench,

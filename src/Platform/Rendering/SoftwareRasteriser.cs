@@ -11,11 +11,13 @@ namespace RailDuel.Platform.Rendering;
 /// one thread per core, and on a busy one the rasteriser and the main thread fit in the idle cores. A value the
 /// user set is kept. Hardware drivers ignore the variable.
 /// </summary>
-internal static class SoftwareRasteriser
+public static class SoftwareRasteriser
 {
     internal const string ThreadsVariable = "LP_NUM_THREADS";
 
     private const string LoadAverageFile = "/proc/loadavg";
+    private const string ProcessThreadsFolder = "/proc/self/task";
+    private const string ThreadNamePrefix = "llvmpipe-";
 
     /// <summary>The thread count chosen for a machine with this many cores and this load average.</summary>
     internal static int ThreadsFor(int cores, double load) =>
@@ -39,5 +41,31 @@ internal static class SoftwareRasteriser
         {
             return 0;
         }
+    }
+
+    /// <summary>
+    /// The rasteriser's threads running in this process now (Mesa names them llvmpipe-0, llvmpipe-1, ...): what it
+    /// took from the variable when the window opened. 0 before that, with a hardware driver, or where the system does
+    /// not list a process's threads.
+    /// </summary>
+    public static int RunningThreads() => RunningThreads(ProcessThreadsFolder);
+
+    internal static int RunningThreads(string threadsFolder)
+    {
+        var count = 0;
+        try
+        {
+            foreach (var thread in Directory.EnumerateDirectories(threadsFolder))
+            {
+                try
+                {
+                    if (File.ReadAllText(Path.Combine(thread, "comm")).StartsWith(ThreadNamePrefix, StringComparison.Ordinal)) count++;
+                }
+                // A thread that ended while it was listed.
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return count;
     }
 }
