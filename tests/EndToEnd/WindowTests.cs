@@ -9,11 +9,17 @@ public sealed class WindowTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("rail-duel-window-").FullName;
 
     [DisplayFact]
-    public void LevelInAWindow_ScreenshotShowsSkyHudAndTrack()
+    public void LevelInAWindow_ScreenshotShowsSkyHudAndTrack() => AssertLevelPicture("default");
+
+    /// <summary>High quality draws the world into a texture and smooths it onto the window: the same picture, upright.</summary>
+    [DisplayFact]
+    public void LevelAtHighQuality_ScreenshotShowsSkyHudAndTrack() => AssertLevelPicture("high");
+
+    private void AssertLevelPicture(string quality)
     {
-        var shot = Path.Combine(_folder, "shot.png");
+        var shot = Path.Combine(_folder, "shot-" + quality + ".png");
         var run = AppProcess.Run(TimeSpan.FromMinutes(3), "--level", "1", "--train", "0", "--seconds", "8",
-            "--screenshot", shot, "--profile-dir", _folder);
+            "--quality", quality, "--screenshot", shot, "--profile-dir", _folder);
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Contains("scene: InGame", run.Output);
 
@@ -37,6 +43,10 @@ public sealed class WindowTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Errors);
         foreach (var figure in new[] { "first_frame_ms=", "load_frame_ms_max=", "frame_ms_p50=", "frame_ms_p99=", "alloc_bytes_per_frame=", "physics_ms_per_step=" })
             Assert.Contains(figure, run.Output);
+        // The software rasteriser under Xvfb runs threads of its own, counted while the frames were measured.
+        var threads = System.Text.RegularExpressions.Regex.Match(run.Output, @"raster_threads=(\d+) range=(\d+)-(\d+)");
+        Assert.True(threads.Success, run.Output);
+        Assert.True(int.Parse(threads.Groups[1].Value) >= 1, threads.Value);
     }
 
     /// <summary>

@@ -6,13 +6,14 @@ namespace RailDuel.Platform.Rendering;
 /// <summary>
 /// The view a frame is drawn from and what of the world it keeps: every listed renderer inside the view volume and
 /// nearer than the fog's end, added with its colour to the batch of its mesh, detail level and opacity; round ones
-/// get as many sides as their size on screen needs. It also culls the merged scenery's blocks and cells. No GL:
+/// get as many sides as their size on screen needs, and the merged scenery's parts in view. No GL:
 /// the world renderer draws the batches. Main thread.
 /// </summary>
 internal sealed class ViewGather
 {
     /// <summary>One batch per primitive, detail level and opacity, indexed by <see cref="BatchIndex"/>.</summary>
     private readonly InstanceBatch[] _batches = new InstanceBatch[4 * PrimitiveMeshes.MaxLevels * 2];
+    private readonly List<StaticMeshPart[]> _sceneryParts = [];
     private readonly Vector4[] _frustum = new Vector4[4];
     private Vector3 _position;
     private Vector3 _forward;
@@ -49,6 +50,40 @@ internal sealed class ViewGather
         }
     }
 
+    /// <summary>
+    /// The merged static scenery in view, in drawing order: a block of cells all at the farthest level as its one
+    /// far mesh, else each of its cells in view at the detail level its distance calls for. The list is the
+    /// gather's own, refilled at each call.
+    /// </summary>
+    internal List<StaticMeshPart[]> GatherScenery()
+    {
+        _sceneryParts.Clear();
+        var stretches = StaticSceneryList.Active;
+        for (var s = 0; s < stretches.Count; s++)
+        {
+            var blocks = stretches[s].ReadyBlocks;
+            for (var b = 0; b < blocks.Count; b++)
+            {
+                var block = blocks[b];
+                if (!InView(block.Center, block.Radius, out _)) continue;
+                if (block.Chunks.Length > 1 && StaticSceneryBaker.LevelAt(DistanceTo(block.Center, block.Radius)) == StaticSceneryBaker.FarLevel)
+                {
+                    _sceneryParts.Add(block.FarParts(GraphicsQuality.Level));
+                    continue;
+                }
+                var chunks = block.Chunks;
+                for (var c = 0; c < chunks.Length; c++)
+                {
+                    var chunk = chunks[c];
+                    // A block of one cell has that cell's bounds, tested just above.
+                    if (chunks.Length == 1 || InView(chunk.Center, chunk.Radius, out _))
+                        _sceneryParts.Add(chunk.PartsAt(StaticSceneryBaker.LevelAt(DistanceTo(chunk.Center, chunk.Radius))));
+                }
+            }
+        }
+        return _sceneryParts;
+    }
+
     internal InstanceBatch Batch(PrimitiveShape shape, int level, bool translucent) => _batches[BatchIndex(shape, level, translucent)];
 
     /// <summary>Empties every batch without drawing it.</summary>
@@ -58,7 +93,7 @@ internal sealed class ViewGather
     }
 
     /// <summary>Whether a sphere is in front of the near plane, nearer than the farthest distance kept and inside the side planes.</summary>
-    internal bool InView(Vector3 center, float radius, out float depth)
+    private bool InView(Vector3 center, float radius, out float depth)
     {
         depth = Vector3.Dot(center - _position, _forward);
         if (depth + radius < _near || depth - radius > _maxDistance) return false;
@@ -71,7 +106,7 @@ internal sealed class ViewGather
     }
 
     /// <summary>How far the eye is from the nearest point of a bounding sphere (0 inside it).</summary>
-    internal float DistanceTo(Vector3 center, float radius) => MathF.Max(0f, Vector3.Distance(center, _position) - radius);
+    private float DistanceTo(Vector3 center, float radius) => MathF.Max(0f, Vector3.Distance(center, _position) - radius);
 
     private static int BatchIndex(PrimitiveShape shape, int level, bool translucent) =>
         ((int)shape * PrimitiveMeshes.MaxLevels + level) * 2 + (translucent ? 1 : 0);

@@ -172,35 +172,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// The merged static scenery: a block of cells all at the farthest level in one mesh, else each of its cells in
-    /// view at the detail level its distance calls for; one call per part with a single white instance (the colours
-    /// are in the vertices).
+    /// The merged static scenery the view keeps (<see cref="ViewGather.GatherScenery"/>); one call per part with a
+    /// single white instance (the colours are in the vertices).
     /// </summary>
     private void DrawStaticScenery()
     {
-        var stretches = StaticSceneryList.Active;
-        for (var s = 0; s < stretches.Count; s++)
-        {
-            var blocks = stretches[s].ReadyBlocks;
-            for (var b = 0; b < blocks.Count; b++)
-            {
-                var block = blocks[b];
-                if (!_view.InView(block.Center, block.Radius, out _)) continue;
-                if (block.Chunks.Length > 1 && StaticSceneryBaker.LevelAt(_view.DistanceTo(block.Center, block.Radius)) == StaticSceneryBaker.FarLevel)
-                {
-                    DrawParts(block.FarParts(GraphicsQuality.Level));
-                    continue;
-                }
-                var chunks = block.Chunks;
-                for (var c = 0; c < chunks.Length; c++)
-                {
-                    var chunk = chunks[c];
-                    // A block of one cell has that cell's bounds, tested just above.
-                    if (chunks.Length == 1 || _view.InView(chunk.Center, chunk.Radius, out _))
-                        DrawParts(chunk.PartsAt(StaticSceneryBaker.LevelAt(_view.DistanceTo(chunk.Center, chunk.Radius))));
-                }
-            }
-        }
+        var parts = _view.GatherScenery();
+        for (var i = 0; i < parts.Count; i++) DrawParts(parts[i]);
     }
 
     private void DrawParts(StaticMeshPart[] parts)

@@ -46,4 +46,27 @@ public sealed class SoftwareRasteriserTests
         }
         finally { Environment.SetEnvironmentVariable(SoftwareRasteriser.ThreadsVariable, before); }
     }
+
+    [Fact]
+    public void RunningThreads_CountsTheRasterisersThreadsByName()
+    {
+        var tasks = Directory.CreateTempSubdirectory("tasks-").FullName;
+        try
+        {
+            var names = new[] { "RailDuel\n", "llvmpipe-0\n", "llvmpipe-1\n", ".NET TP Worker\n", "llvmpipe-12\n" };
+            for (var i = 0; i < names.Length; i++)
+            {
+                var thread = Directory.CreateDirectory(Path.Combine(tasks, (100 + i).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+                File.WriteAllText(Path.Combine(thread.FullName, "comm"), names[i]);
+            }
+            // A thread that ended between the listing and the read.
+            Directory.CreateDirectory(Path.Combine(tasks, "200"));
+            Assert.Equal(3, SoftwareRasteriser.RunningThreads(tasks));
+        }
+        finally { Directory.Delete(tasks, recursive: true); }
+    }
+
+    [Fact]
+    public void RunningThreads_AreNoneWhereTheSystemListsNoThreads() =>
+        Assert.Equal(0, SoftwareRasteriser.RunningThreads(Path.Combine(Path.GetTempPath(), "no-such-dir-" + Guid.NewGuid())));
 }

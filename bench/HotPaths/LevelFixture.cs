@@ -1,0 +1,28 @@
+using RailDuel.Game;
+using RailDuel.Game.Scenes;
+using RailDuel.Game.Frontend;
+using RailDuel.Platform.Hosting;
+using RailDuel.Platform.Rendering;
+using RailDuel.Platform.Storage;
+
+namespace RailDuel.Bench;
+
+/// <summary>A level as the app starts it with --level, run headless past its countdown, with its scenery merged.</summary>
+internal static class LevelFixture
+{
+    public const int Level = 3;
+
+    public static HeadlessHost Enter(int level = Level)
+    {
+        Engine.Reset();
+        ProfileStore.Open(Directory.CreateTempSubdirectory("hot-paths-").FullName);
+        GameScenes.RegisterAll();
+        LevelSelectionUi.selectedLevel = level;
+        SplashLoader.directScene = SceneNames.InGame;
+        var host = new HeadlessHost();
+        host.Load(SceneNames.Splash);
+        host.Frames(5 * 60);
+        foreach (var stretch in StaticSceneryList.Active) _ = stretch.Blocks;
+        return host;
+    }
+}
