@@ -1,6 +1,6 @@
 using RailDuel.Game;
-using RailDuel.Game.Scenes;
 using RailDuel.Game.Frontend;
+using RailDuel.Game.Scenes;
 using RailDuel.Platform.Hosting;
 using RailDuel.Platform.Rendering;
 using RailDuel.Platform.Storage;
