@@ -120,6 +120,20 @@ public sealed class LevelRunTests : Support.GameTest
         Assert.False(run.isLevelFailed);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void PlayIsInProgress_FromTheLevelsStartUntilItEnds_AndNotAfterItsSceneIsGone(bool completes)
+    {
+        Assert.False(Screen.PlayInProgress);
+        Enter(SceneNames.InGame);
+        Assert.True(Screen.PlayInProgress);
+        if (completes) GameManager.instance!.LevelComplete();
+        else SceneManager.LoadScene(SceneNames.Menu);
+        Host.Frame();
+        Assert.False(Screen.PlayInProgress);
+    }
+
     [Fact]
     public void Failure_LoadsTheResultTwoSecondsLater()
     {
