@@ -16,15 +16,20 @@ internal sealed partial class PictureEndpoint(DataFolder folder)
     public IResult Handle(string name)
     {
         if (!SafeName().IsMatch(name)) return Results.NotFound();
-        if (folder.Find(name) is not { } path) return Results.NotFound();
-        var contentType = SniffImageType(path);
-        return contentType == null ? Results.NotFound() : Results.File(path, contentType);
+        if (folder.Open(name) is not { } file) return Results.NotFound();
+        var contentType = SniffImageType(file);
+        if (contentType is null)
+        {
+            file.Dispose();
+            return Results.NotFound();
+        }
+        file.Position = 0;
+        return Results.Stream(file, contentType);
     }
 
-    private static string? SniffImageType(string path)
+    private static string? SniffImageType(FileStream file)
     {
         Span<byte> head = stackalloc byte[8];
-        using var file = File.OpenRead(path);
         var read = file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
         if (read >= PngSignature.Length && head.StartsWith(PngSignature)) return "image/png";
         if (read >= JpegSignature.Length && head.StartsWith(JpegSignature)) return "image/jpeg";

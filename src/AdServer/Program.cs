@@ -3,7 +3,7 @@ using RailDuel.AdServer;
 try
 {
     await using var app = AdServerApp.Build(args);
-    try { await app.StartAsync(); }
+    try { await AdServerApp.StartCheckedAsync(app); }
     catch (IOException exception)
     {
         // Kestrel's words for a port in use or an address that cannot be bound.

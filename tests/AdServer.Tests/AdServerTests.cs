@@ -122,20 +122,69 @@ public sealed class AdServerTests
         }
     }
 
+    /// <summary>
+    /// Address texts a general parser and the server read differently, or that name more than loopback: each is
+    /// refused before anything listens.
+    /// </summary>
     [Theory]
     [InlineData("http://0.0.0.0:5080")]
     [InlineData("http://localhost:5080")]
     [InlineData("http://*:5080")]
     [InlineData("http://+:5080")]
     [InlineData("http://[::]:5080")]
+    [InlineData("http://[::1]:5080")]
+    [InlineData("http://[::ffff:127.0.0.1]:5080")]
     [InlineData("http://192.168.1.2:5080")]
     [InlineData("https://127.0.0.1:5080")]
     [InlineData("http://127.0.0.1:5080;http://0.0.0.0:5081")]
+    [InlineData("http://x@127.0.0.1:18777")]
+    [InlineData("http://127.0.0.1@0.0.0.0:18777")]
+    [InlineData("http://127.0.0.1:18778#f")]
+    [InlineData("http://127.0.0.1:18778/#f")]
+    [InlineData("http://127.0.0.1:18778?q")]
+    [InlineData("http://127.0.0.1:18778/base")]
+    [InlineData("http://127.0.0.1")]
+    [InlineData("http://127.1:5080")]
+    [InlineData("http://2130706433:5080")]
+    [InlineData("http://127.0.0.1.nip.io:5080")]
+    [InlineData("HTTP://127.0.0.1:5080")]
+    [InlineData(" http://127.0.0.1:5080x")]
+    [InlineData("http://127.0.0.1:99999")]
+    [InlineData("http://127.0.0.1:+5080")]
     public void Build_RefusesToListenBeyondLoopback(string urls)
     {
         var refusal = Assert.Throws<AdServerSetupException>(() => AdServerApp.Build(["--urls", urls]));
 
         Assert.Contains("only http://127.0.0.1:PORT", refusal.Message);
+    }
+
+    /// <summary>The forms taken, however they are given, listen on 127.0.0.1 alone, as the started server reports.</summary>
+    [Theory]
+    [InlineData("--urls", "http://127.0.0.1:0")]
+    [InlineData("--urls", "http://127.0.0.1:0/")]
+    [InlineData("--urls=http://127.0.0.1:0", null)]
+    [InlineData("/urls", "http://127.0.0.1:0")]
+    [InlineData("--AdServer:Port=0", null)]
+    public async Task AcceptedForms_ListenOnLoopbackOnly(string argument, string? value)
+    {
+        await using var app = AdServerApp.Build(value is null ? [argument] : [argument, value]);
+        await AdServerApp.StartCheckedAsync(app);
+
+        var address = Assert.Single(AdServerApp.ListeningAddresses(app));
+        Assert.StartsWith("http://127.0.0.1:", address);
+        await app.StopAsync();
+    }
+
+    [Theory]
+    [InlineData("http://[::]:80")]
+    [InlineData("http://0.0.0.0:18777")]
+    [InlineData("http://localhost:18777")]
+    [InlineData("http://127.0.0.1:18777|http://[::1]:18777")]
+    [InlineData("")]
+    public void AReportedAddressBeyondLoopback_IsRefused(string reported)
+    {
+        var addresses = reported.Split('|', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Throws<AdServerSetupException>(() => LoopbackBinding.CheckListening(addresses));
     }
 
     [Fact]
@@ -148,7 +197,8 @@ public sealed class AdServerTests
     [Fact]
     public void Build_ListensOnLoopbackAtTheSetPort_WhenNoUrlsAreGiven()
     {
-        Assert.Equal(["http://127.0.0.1:5080"], LoopbackBinding.Resolve(null, 5080));
-        Assert.Equal(["http://127.0.0.1:6001"], LoopbackBinding.Resolve("", 6001));
+        Assert.Equal([5080], LoopbackBinding.Resolve(null, 5080));
+        Assert.Equal([6001], LoopbackBinding.Resolve("", 6001));
+        Assert.Equal([7001, 7002], LoopbackBinding.Resolve("http://127.0.0.1:7001; http://127.0.0.1:7002/", 6001));
     }
 }

@@ -63,6 +63,60 @@ public sealed class HostileInputTests : IDisposable
         Assert.Equal(HttpStatusCode.OK, next.StatusCode);
     }
 
+    /// <summary>A multipart form cut before its closing boundary is the client's fault.</summary>
+    [Fact]
+    public async Task ATruncatedMultipartForm_Answers400_AndTheServerGoesOn()
+    {
+        await using var server = await RunningServer.StartAsync();
+        var body = new StringContent("--edge\r\nContent-Disposition: form-data; name=\"appid\"\r\n\r\nrail", Encoding.ASCII);
+        body.Headers.ContentType = System.Net.Http.Headers.MediaTypeHeaderValue.Parse("multipart/form-data; boundary=edge");
+
+        var answer = await server.Client.PostAsync(AdServerApp.ConfigPath, body);
+        var next = await server.Client.PostAsync(AdServerApp.ConfigPath, new FormUrlEncodedContent([new("appid", "railduel")]));
+
+        Assert.Equal(HttpStatusCode.BadRequest, answer.StatusCode);
+        Assert.Equal(HttpStatusCode.OK, next.StatusCode);
+    }
+
+    /// <summary>
+    /// A FIFO among the pictures (and in the catalogue's place) is not served and holds nothing up: with nobody
+    /// writing to it, an open that waited would never return.
+    /// </summary>
+    [Fact]
+    public async Task AFifoInTheDataFolder_IsNotServed_AndStallsNoRoute()
+    {
+        var data = DataFolder();
+        MakeFifo(Path.Combine(data, "pictures", "stall.jpg"));
+        MakeFifo(Path.Combine(data, "moregames.xml"));
+        await using var server = await RunningServer.StartAsync("--AdServer:DataFolder=" + data);
+
+        var answers = await Task.WhenAll(
+            server.RawGetStatusAsync(AdServerApp.PicturePrefix + "/stall.jpg"),
+            server.RawGetStatusAsync(AdServerApp.CataloguePath),
+            server.RawGetStatusAsync(AdServerApp.PicturePrefix + "/metrotrainsim.jpg"));
+
+        Assert.Equal([404, 404, 200], answers);
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    [Theory]
+    [InlineData("--AdServer:AppId=")]
+    [InlineData("--AdServer:AppId= ")]
+    public void AnEmptyAppId_IsRefusedAtStart(string setting)
+    {
+        var (exitCode, output, errors) = RunServer(setting);
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains("AppId", Assert.Single(errors.TrimEnd().Split('\n')));
+        Assert.Equal("", output);
+    }
+
     [Theory]
     [InlineData("--AdServer:Port=99999")]
     [InlineData("--AdServer:Port=abc")]
@@ -75,27 +129,28 @@ public sealed class HostileInputTests : IDisposable
         taken.Start();
         var args = setting == "in use" ? "--AdServer:Port=" + ((IPEndPoint)taken.LocalEndpoint).Port : setting;
 
-        var (exitCode, errors) = RunServer(args);
+        var (exitCode, output, errors) = RunServer(args);
 
         Assert.Equal(2, exitCode);
         var line = Assert.Single(errors.TrimEnd().Split('\n'));
         Assert.StartsWith("ad server: ", line);
+        Assert.Equal("", output);
     }
 
-    private static (int ExitCode, string Errors) RunServer(string argument)
+    private static (int ExitCode, string Output, string Errors) RunServer(string argument)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "RailDuel.AdServer.dll"));
         start.ArgumentList.Add(argument);
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("the server kept running with " + argument);
         }
-        return (process.ExitCode, errors.Result);
+        return (process.ExitCode, output.Result, errors.Result);
     }
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
