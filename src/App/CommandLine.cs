@@ -131,7 +131,28 @@ internal static class CommandLine
         if (Directory.Exists(path)) throw new UsageException($"--screenshot needs a file name, and '{Shown(text)}' is a folder");
         if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new UsageException($"--screenshot writes a PNG: give a path ending in .png, not '{Shown(text)}'");
+        var folder = Path.GetDirectoryName(path) ?? path;
+        if (!Directory.Exists(folder)) throw new UsageException($"--screenshot: the folder '{Shown(folder)}' does not exist");
+        if (!CanCreateFileIn(folder)) throw new UsageException($"--screenshot: no file can be written in the folder '{Shown(folder)}'");
         return path;
+    }
+
+    /// <summary>
+    /// Whether a file can be created in <paramref name="folder"/>, tried with a file that is removed at once: the
+    /// permissions alone do not tell (a privileged user, a read-only or virtual file system such as /proc).
+    /// </summary>
+    private static bool CanCreateFileIn(string folder)
+    {
+        try
+        {
+            using var probe = new FileStream(Path.Combine(folder, ".rail-duel-probe-" + Environment.ProcessId), FileMode.CreateNew,
+                FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>A value as it may be echoed in the one-line message: at most 80 characters, control characters as '?'.</summary>

@@ -66,6 +66,21 @@ public sealed class CommandLineTests : IDisposable
         Assert.DoesNotContain("   at ", run.Errors);
     }
 
+    /// <summary>A screenshot that could not be written is refused at the start, and no folder is made for it.</summary>
+    [Theory]
+    [InlineData("/proc/shot.png", "no file can be written")]
+    [InlineData("/proc/self/shot.png", "no file can be written")]
+    [InlineData("missing/deeper/shot.png", "does not exist")]
+    public void AScreenshotWhoseFolderCannotTakeIt_IsRefusedAtTheStart(string path, string reason)
+    {
+        var inProfile = path.StartsWith('/') ? path : Path.Combine(_profile, path);
+
+        var refusal = Assert.Throws<App.UsageException>(() => App.CommandLine.Parse(["--screenshot", inProfile], 10, 5));
+
+        Assert.Contains(reason, refusal.Message);
+        Assert.False(Directory.Exists(Path.Combine(_profile, "missing")));
+    }
+
     [Fact]
     public void HeadlessBench_PrintsTheFrameFiguresAndTheRealtimeFactor()
     {

@@ -239,13 +239,10 @@ public sealed class WindowHost
     {
         if (_screenshotDone || Options.ScreenshotPath is not { } requested) return;
         _screenshotDone = true;
+        // The folder was checked when the run started; one made missing since then fails the export, logged below.
         string path;
-        try
-        {
-            path = Path.GetFullPath(requested);
-            if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        try { path = Path.GetFullPath(requested); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             Log.Error($"screenshot path '{requested}' is not usable", e);
             return;
