@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using RailDuel.Platform.Audio;
 using RailDuel.Platform.Services;
@@ -29,9 +30,8 @@ public static class GameSettings
         var root = File.Read();
         AudioMixer.MusicVolume = Number(root, "musicVolume", DefaultMusicVolume);
         AudioMixer.EffectsVolume = Number(root, "effectsVolume", DefaultEffectsVolume);
-        Screen.FullScreen = root?["fullScreen"] is JsonValue full && full.TryGetValue<bool>(out var on) && on;
-        GraphicsQuality.Level = root?["quality"] is JsonValue quality && quality.TryGetValue<string>(out var name)
-            && GraphicsQuality.TryParse(name, out var level) ? level : GraphicsQualityLevel.Default;
+        Screen.FullScreen = Switch(root, "fullScreen");
+        GraphicsQuality.Level = Quality(root, "quality");
     }
 
     /// <summary>Writes the live settings; false (logged) when the file could not be written.</summary>
@@ -43,11 +43,35 @@ public static class GameSettings
         ["quality"] = GraphicsQuality.Level.ToString().ToLowerInvariant(),
     });
 
+    // A setting that is there but of the wrong kind ("loud", "yes", 3) falls back as a missing one does, and says so.
+
     private static float Number(JsonObject? root, string name, float fallback)
     {
-        if (root?[name] is not JsonValue value || !value.TryGetValue<double>(out var number)) return fallback;
+        if (root is null || !root.TryGetPropertyValue(name, out var node)) return fallback;
+        if (node is not JsonValue value || !value.TryGetValue<double>(out var number)) return WrongKind(name, node, "a number from 0 to 1", fallback);
         if (double.IsFinite(number) && number is >= 0 and <= 1) return (float)number;
         Log.Error("settings: " + name + " " + number + " is outside 0..1; using " + fallback);
+        return fallback;
+    }
+
+    private static bool Switch(JsonObject? root, string name)
+    {
+        if (root is null || !root.TryGetPropertyValue(name, out var node)) return false;
+        return node is JsonValue value && value.TryGetValue<bool>(out var on) ? on : WrongKind(name, node, "true or false", false);
+    }
+
+    private static GraphicsQualityLevel Quality(JsonObject? root, string name)
+    {
+        if (root is null || !root.TryGetPropertyValue(name, out var node)) return GraphicsQualityLevel.Default;
+        return node is JsonValue value && value.TryGetValue<string>(out var text) && GraphicsQuality.TryParse(text, out var level)
+            ? level
+            : WrongKind(name, node, "low, default or high", GraphicsQualityLevel.Default);
+    }
+
+    private static T WrongKind<T>(string name, JsonNode? node, string expected, T fallback)
+    {
+        Log.Error("settings: " + name + " is " + (node?.ToJsonString() ?? "null") + ", not " + expected + "; using "
+            + Convert.ToString(fallback, CultureInfo.InvariantCulture)?.ToLowerInvariant());
         return fallback;
     }
 }

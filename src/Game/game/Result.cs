@@ -44,7 +44,7 @@ public sealed class Result : Behaviour
         if (completed) ShowCompletePage(score);
         else ShowFailedPage();
         SetNumber(cashTxt, GameData.GetCoins());
-        var total = ProfileStore.GetInt("totalScore") + score;
+        var total = GameData.SaturatingAdd(ProfileStore.GetInt("totalScore"), score);
         ProfileStore.SetInt("totalScore", total);
         SetNumber(totalScoreTxt, total);
         if (completed) Invoke(SubmitScore, SubmitScoreDelay);

@@ -18,6 +18,8 @@ internal static class AdsObjectBuilder
         ads.AddComponent<AdsDataHelper>();
         var controller = ads.AddComponent<JAdController>();
         controller.defaultServerData = ReadDefaultConfiguration();
+        // The shipped configuration names "apl" (the failed-level page), which shows only with this on.
+        controller.shouldShowAdcolony = "true";
         ads.AddComponent<BigAd2017>();
         ads.AddComponent<SmallAd2017>();
         ads.AddComponent<JMoreGameList>();

@@ -136,6 +136,42 @@ public sealed class AdControllerTests : AdsTest
         Assert.Empty(Networks.Shown);
     }
 
+    /// <summary>
+    /// With the shipped ads object and the shipped configuration, every page that names an ad shows one once it is
+    /// due: the deployment switches on whatever a handler of the configuration needs.
+    /// </summary>
+    /// <summary>The pages whose shipped handler is meant to show something (every one but the "0" pages).</summary>
+    public static TheoryData<string> ShippedAdPages()
+    {
+        var pages = ConfigTexts.Parsed(ConfigTexts.DefaultServerData(), appVersion: "1.0.0").adsPages;
+        var data = new TheoryData<string>();
+        foreach (var (page, value) in new[]
+        {
+            ("menu", pages.menu), ("settings", pages.settings), ("levelSel", pages.levelSel), ("upgrade", pages.upgrade),
+            ("store", pages.store), ("loading", pages.loading), ("modeSel", pages.modeSel), ("levelCom", pages.levelCom),
+            ("levelFail", pages.levelFail), ("gameWin", pages.gameWin), ("paused", pages.paused), ("other", pages.other),
+        })
+        {
+            if (value != "0") data.Add(page);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedAdPages))]
+    public void EveryPageOfTheShippedConfiguration_CanShowItsAd(string page)
+    {
+        Launch(ConfigTexts.DefaultServerData());
+        var timing = AdsDataHelper.instance!.adsTiming;
+        FillForEveryHandler();
+        Networks.Mobile.RewardedVideo.Fill();
+        RunUntil(Math.Max(timing.interstitial, timing.video) + 1f);
+
+        Controller.ShowAd(page);
+
+        Assert.NotEmpty(Networks.Shown);
+    }
+
     /// <summary>Both networks hold every kind of ad the handlers ask for.</summary>
     private void FillForEveryHandler()
     {

@@ -81,11 +81,15 @@ public sealed class SettingsTests : FrontendTest
         }
     }
 
+    /// <summary>Each value of the wrong kind falls back and is named in the log; a damaged file is set aside and logged once.</summary>
     [Theory]
-    [InlineData("{\"musicVolume\":1.5,\"effectsVolume\":\"loud\",\"fullScreen\":1,\"quality\":\"ultra\"}")]
-    [InlineData("{\"musicVolume\":0.2,")]
-    [InlineData("[1,2]")]
-    public void DamagedOrOddSettings_GiveTheDefaults(string text)
+    [InlineData("{\"musicVolume\":1.5,\"effectsVolume\":\"loud\",\"fullScreen\":1,\"quality\":\"ultra\"}",
+        "musicVolume|effectsVolume|fullScreen|quality")]
+    [InlineData("{\"musicVolume\":[0.5],\"effectsVolume\":null,\"fullScreen\":\"yes\",\"quality\":2}",
+        "musicVolume|effectsVolume|fullScreen|quality")]
+    [InlineData("{\"musicVolume\":0.2,", "damaged")]
+    [InlineData("[1,2]", "damaged")]
+    public void DamagedOrOddSettings_GiveTheDefaults_AndSaySo(string text, string logged)
     {
         var folder = Directory.CreateTempSubdirectory("settings-").FullName;
         try
@@ -95,6 +99,9 @@ public sealed class SettingsTests : FrontendTest
             GameSettings.Load();
             Assert.Equal((GameSettings.DefaultMusicVolume, GameSettings.DefaultEffectsVolume, false, GraphicsQualityLevel.Default),
                 (AudioMixer.MusicVolume, AudioMixer.EffectsVolume, Screen.FullScreen, GraphicsQuality.Level));
+            var names = logged.Split('|');
+            Assert.Equal(names.Length, LogLines.Errors.Count);
+            Assert.All(names, name => Assert.Contains(LogLines.Errors, line => line.Contains(name)));
         }
         finally
         {

@@ -34,6 +34,18 @@ public sealed class ResultTests : PagesTest
         Assert.Equal(fromLf, UiManager.fromLf);
     }
 
+    /// <summary>A total near the top holds there, as the coins do, instead of wrapping to a negative score.</summary>
+    [Fact]
+    public void TotalScore_HoldsAtTheTop()
+    {
+        ProfileStore.SetInt("totalScore", int.MaxValue - 10);
+
+        var result = FinishLevel(2, true, Scores);
+
+        Assert.Equal(int.MaxValue, ProfileStore.GetInt("totalScore"));
+        Assert.Equal(int.MaxValue.ToString(), result.totalScoreTxt!.Value);
+    }
+
     [Fact]
     public void NextButtons_AppearThreeSecondsAfterTheResultStarts()
     {
