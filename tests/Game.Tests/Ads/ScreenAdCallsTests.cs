@@ -147,8 +147,8 @@ public sealed class ScreenAdCallsTests : AdsTest
     [InlineData("LoadingAds", "all", Mobile)]
     [InlineData("RewardedAdGoolge", "all", "mobile:rewarded")]
     [InlineData("Banner", "all", "")]
-    [InlineData("apl", "all", "")]
-    [InlineData("apl true", "all", VideoCard)]
+    [InlineData("apl off", "all", "")]
+    [InlineData("apl", "all", VideoCard)]
     [InlineData("mv", "all", "video:rewardedVideo")]
     [InlineData("mv", Mobile, Mobile)]
     [InlineData("Null", "all", Mobile)]
@@ -156,7 +156,8 @@ public sealed class ScreenAdCallsTests : AdsTest
     {
         var value = handler.Split(' ')[0];
         Launch(Config(value == "Null" ? "" : "other:" + value, interstitial: 1, video: 1));
-        if (handler.EndsWith(" true", StringComparison.Ordinal)) Controller.shouldShowAdcolony = "true";
+        // The shipped ads object switches "apl" on; "apl off" is a deployment that leaves it unset.
+        if (handler.EndsWith(" off", StringComparison.Ordinal)) Controller.shouldShowAdcolony = null;
         Fill(filled);
         PendingSmallCoins();
         RunUntil(2f);
