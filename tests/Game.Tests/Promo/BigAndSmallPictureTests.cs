@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using RailDuel.Game.Ads;
 using RailDuel.Game.LevelPlay;
 using RailDuel.Game.Promo;
@@ -50,7 +52,9 @@ public sealed class BigAndSmallPictureTests : PromoTest
             Launch(config);
             RunUntil(() => Big.canShow, "the big picture");
             var cached = Path.Combine(folder, "pictures");
-            RunUntil(() => Directory.Exists(cached) && Directory.GetFiles(cached, "*.cached").Length > 0, "the copy in the cache");
+            // The big picture's copy, named by the hash of its address, is written on a pool thread.
+            var bigCopy = Path.Combine(cached, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Server.PictureFolder + "metrotrainsimBigAd.jpg"))) + ".cached");
+            RunUntil(() => File.Exists(bigCopy), "the big picture's copy in the cache");
 
             Engine.Reset();
             GameStatics.Reset();
