@@ -2,13 +2,13 @@ namespace RailDuel.Game.LevelPlay;
 
 /// <summary>
 /// Measures a level's pacing while it is driven, for its design: seconds from "Go" to the finish and the longest
-/// stretch without something to react to (a signal turning red or green, a sharp change of the rival's speed, a change of
-/// the weather). The level run logs it when the level completes.
+/// stretch without something to react to (a signal turning red or green, a change of the rival's speed sharp for the level's
+/// band, a change of the weather). The level run logs it when the level completes.
 /// </summary>
 public sealed class ChasePacing : Behaviour
 {
-    /// <summary>A change of the rival's speed setting by this much (0.4 m/s) or more counts as sharp.</summary>
-    public const float SharpChange = 20f;
+    /// <summary>Seconds a driver has to answer a change of the rival's speed before the gap leaves the band.</summary>
+    public const float AnswerSeconds = 15f;
 
     private ChaseTracker? _chase;
     private AiMovement? _rival;
@@ -38,18 +38,26 @@ public sealed class ChasePacing : Behaviour
         for (var i = 0; i < _signals.Length; i++)
         {
             var red = _signals[i].redSignal is { ActiveSelf: true };
-            if (red != _wasRed[i]) Mark(now);
+            if (red != _wasRed[i]) Mark();
             _wasRed[i] = red;
         }
-        if (_rival is not null && MathF.Abs(_rival.speed - _rivalSpeed) >= SharpChange) Mark(now);
+        if (_rival is not null && IsSharp(_rival.speed - _rivalSpeed)) Mark();
         if (_rival is not null) _rivalSpeed = _rival.speed;
         LongestQuiet = MathF.Max(LongestQuiet, now - _lastEvent);
     }
 
     /// <summary>Something happened the driver must react to (also called by the weather when it turns).</summary>
-    public void Mark(float now)
+    public void Mark()
     {
+        if (_chase is null || !_chase.IsRunning) return;
         Events++;
-        _lastEvent = now;
+        _lastEvent = _chase.RunningSeconds;
     }
+
+    /// <summary>
+    /// A change of the rival's speed setting (speed units, 50 to the m/s) is sharp when, left unanswered, it would
+    /// carry the gap across half the level's band within <see cref="AnswerSeconds"/>.
+    /// </summary>
+    public bool IsSharp(float change) =>
+        _chase is not null && MathF.Abs(change) / 50f * AnswerSeconds >= (_chase.bands.Far - _chase.bands.Near) / 2f;
 }

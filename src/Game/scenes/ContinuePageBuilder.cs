@@ -15,7 +15,9 @@ internal static class ContinuePageBuilder
         page.GetComponent<RectTransform>()!.Stretch();
         var card = UiKit.Panel(page, "Card", Anchors.Center, Vector2.Zero, new Vector2(640, 360), new Color(28, 32, 44, 245));
         UiKit.Label(card, "Title", "Coupling broken!", 48, Anchors.Top, new Vector2(0, 36), new Vector2(600, 64), new Color(255, 200, 80));
-        UiKit.Label(card, "Message", "Watch a video to go on from the last save point.", 26, Anchors.Top, new Vector2(0, 120), new Vector2(600, 40), Color.White);
+        // What a continue gives, before the player pays for it with a video.
+        UiKit.Label(card, "Message", "Watch a video to go on from this level's save point,", 26, Anchors.Top, new Vector2(0, 112), new Vector2(600, 36), Color.White);
+        UiKit.Label(card, "Terms", "near the start: the rival starts over too.", 26, Anchors.Top, new Vector2(0, 150), new Vector2(600, 36), Color.White);
 
         var go = UiKit.Button(card, "ContinueButton", "Continue", Anchors.BottomLeft, new Vector2(40, -40), new Vector2(260, 90), new Color(40, 160, 80), 34);
         go.OnClick.AddListener(controller.ContinueFromSavePoint);

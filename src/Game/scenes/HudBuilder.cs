@@ -37,6 +37,7 @@ internal static class HudBuilder
         brake.OnPress.AddListener(hud.ApplyBrake);
         brake.OnRelease.AddListener(hud.ReleaseBrake);
 
+        canvas.AddComponent<PlayerHorn>();
         var keys = canvas.AddComponent<KeyboardDriving>();
         keys.slider = slider;
         keys.brakeButton = brake;

@@ -94,6 +94,7 @@ internal static class InGameScene
     {
         rival.LocomotiveBody.IsKinematic = true;
         var drive = rival.Locomotive.AddComponent<AiMovement>();
+        rival.Locomotive.AddComponent<RivalHorn>();
         drive.speed = RivalStartSpeed;
         drive.brakeForce = design.BrakeForce * verve;
         drive.accelerationForce = design.AccelerationForce * MathF.Sqrt(verve);

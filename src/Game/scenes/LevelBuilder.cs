@@ -65,6 +65,17 @@ internal static class LevelBuilder
         SceneKit.Static(Station("FinishStation", root, FinishStationZ(level)));
         for (var i = 0; i < level.Crossings.Length; i++) CrossingBuilder.Build(root, level.Crossings[i], i + 1, level.Challenge.RoadSpeed);
         FinishGate(level, root);
+        Weather(level, root);
+    }
+
+    /// <summary>The level's rain or snow and its squalls (fog levels have squalls of fog alone).</summary>
+    private static void Weather(LevelDesign level, GameObject root)
+    {
+        var challenge = level.Challenge;
+        if (challenge.Weather == Scenes.Weather.Clear && challenge.FogEnd <= 0f) return;
+        var weather = SceneKit.Group("Weather", root).AddComponent<WeatherField>();
+        weather.snow = challenge.Weather == Scenes.Weather.Snow;
+        weather.dropCount = challenge.Weather == Scenes.Weather.Clear ? 0 : WeatherField.PoolSize;
     }
 
     private static GameObject Scenery(LevelDesign level, GameObject root, float river, float overbridge, float[] cuttings)

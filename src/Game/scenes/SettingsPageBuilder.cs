@@ -19,6 +19,7 @@ internal static class SettingsPageBuilder
         ("Brake", "hold B", "X, L trigger"),
         ("Look around", "drag mid-screen", ""),
         ("Camera", "C", "Y"),
+        ("Horn", "H", "R shoulder"),
         ("Pause", "Escape", "Start"),
         ("Back", "Escape", "B, Back"),
         ("Menus", "Tab, arrows, Enter", "d-pad, A"),

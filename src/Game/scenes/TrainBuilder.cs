@@ -32,6 +32,7 @@ internal static class TrainBuilder
         // The rival looks ahead from its locomotive, the object its drive sits on.
         if (rival) loco.AddComponent<TandrelRaycast>();
         var ahead = loco.GetComponent<Rigidbody>()!;
+        var last = loco;
         var z = frontZ - design.CarLength;
         for (var i = 1; i <= design.Cars; i++)
         {
@@ -39,8 +40,10 @@ internal static class TrainBuilder
             var car = Car(design, "Car" + i, root, z - design.CarLength / 2f, design.CarMass, locomotive: false, rival, physics: true);
             Couple(car, ahead, design.CarLength);
             ahead = car.GetComponent<Rigidbody>()!;
+            last = car;
             z -= design.CarLength;
         }
+        if (rival) TailLamps(last, design.CarLength, loco.GetComponent<Rigidbody>()!);
         return new Built(root, loco, loco.GetComponent<Rigidbody>()!);
     }
 
@@ -161,6 +164,17 @@ internal static class TrainBuilder
         var beam = SceneKit.Prim("HeadlightBeam", car, PrimitiveShape.Cube, new Vector3(0, ShadowY + 0.02f, len * 0.5f + 9f), new Vector3(2.6f, 0.02f, 18f),
             new Color(255, 236, 160, 90));
         beam.SetActive(false);
+    }
+
+    /// <summary>Two lamps on the back of the last car, lit by <see cref="BrakeLights"/> while the train slows.</summary>
+    private static void TailLamps(GameObject car, float carLength, Rigidbody locomotive)
+    {
+        var lights = car.AddComponent<BrakeLights>();
+        lights.locomotive = locomotive;
+        lights.lamps = new MeshRenderer[2];
+        for (var side = 0; side < 2; side++)
+            lights.lamps[side] = SceneKit.Box("BrakeLamp", car, new Vector3((side == 0 ? -1 : 1) * 0.6f, 0.45f, -carLength / 2f - 0.04f), new Vector3(0.34f, 0.26f, 0.08f), BrakeLights.Dim)
+                .GetComponent<MeshRenderer>()!;
     }
 
     private static void Wagon(TrainDesign d, GameObject car, Color main)

@@ -20,6 +20,8 @@ public sealed class ChaseHudTests : Support.GameTest
         Assert.True(marker.GameObject.ActiveSelf);
         Assert.False(display.signalMarkers[1].GameObject.ActiveSelf); // level 2 has one crossing
 
+        var lamps = rival.Transform.Parent!.GameObject.GetComponentInChildren<BrakeLights>()!;
+        var horn = rival.GetComponent<RivalHorn>()!;
         var warnedBeforeTheStop = false;
         Assert.True(Host.RunUntil(() =>
         {
@@ -27,6 +29,9 @@ public sealed class ChaseHudTests : Support.GameTest
             return rival.brake;
         }, 200f));
         Host.Frame();
+        Assert.Equal(1, horn.Blasts); // the rival sounded its horn nearing the crossing
+        Assert.True(Host.RunUntil(() => lamps.IsLit, 2f)); // and lights its brake lamps as it slows
+        Assert.All(lamps.lamps, l => Assert.Equal(BrakeLights.Lit, l.Color));
 
         Assert.True(warnedBeforeTheStop);
         Assert.True(display.signalWarning!.ActiveSelf);
@@ -38,6 +43,7 @@ public sealed class ChaseHudTests : Support.GameTest
         Assert.True(display.playerMarker!.AnchoredPosition.X < display.rivalMarker!.AnchoredPosition.X);
         Assert.True(display.rivalMarker.AnchoredPosition.X < marker.GetComponent<RectTransform>()!.AnchoredPosition.X);
 
+        Assert.True(Host.RunUntil(() => !lamps.IsLit, 10f)); // standing, the lamps go dim
         Assert.True(Host.RunUntil(() => !rival.brake, 60f));
         Host.RunFor(3f);
         Assert.False(display.signalWarning.ActiveSelf);
