@@ -24,7 +24,7 @@ public sealed class SoundTests : PagesTest
         Enter(SceneNames.InGame);
         var countDown = GameObject.FindObjectOfType<HudDisplay>()!.countDownDisplay!;
         Assert.True(Host.RunUntil(() => countDown.Value == "1", 3f));
-        Assert.DoesNotContain(GameObject.FindObjectsOfType<AudioSource>(), s => s.Clip == GameSounds.Horn);
+        Assert.DoesNotContain(GameObject.FindObjectsOfType<AudioSource>(), s => s.Clip == GameSounds.Horn && s.IsPlaying); // the horns stand ready, silent
         Assert.True(Host.RunUntil(() => countDown.Value == "Go", 2f));
         Assert.Contains(GameObject.FindObjectsOfType<AudioSource>(), s => s.Clip == GameSounds.Horn && s.IsPlaying);
     }
