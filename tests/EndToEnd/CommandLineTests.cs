@@ -14,6 +14,40 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
+    [InlineData("--version")]
+    [InlineData("-V")]
+    [InlineData("--headless", "--version")]
+    public void Version_PrintsTheGamesNameAndVersion_AndExitsZero(params string[] args)
+    {
+        var run = AppProcess.Run(TimeSpan.FromMinutes(1), args);
+        Assert.Equal((0, ""), (run.ExitCode, run.Errors));
+        Assert.Matches(@"^Rail Duel \d+\.\d+\.\d+$", run.Output.Trim());
+    }
+
+    [Fact]
+    public void WithoutAProfileFolder_EachKindOfFileLandsInItsXdgFolder()
+    {
+        string Folder(string kind) => Path.Combine(_profile, kind, "rail-duel");
+        Directory.CreateDirectory(Folder("data"));
+        File.WriteAllText(Path.Combine(Folder("data"), "settings.json"), "{\"musicVolume\":0.3}");
+        var environment = new Dictionary<string, string>
+        {
+            ["XDG_DATA_HOME"] = Path.Combine(_profile, "data"),
+            ["XDG_CONFIG_HOME"] = Path.Combine(_profile, "config"),
+            ["XDG_STATE_HOME"] = Path.Combine(_profile, "state"),
+            ["XDG_CACHE_HOME"] = Path.Combine(_profile, "cache"),
+        };
+        var run = AppProcess.RunWith(environment, TimeSpan.FromMinutes(1), "--headless", "--seconds", "1");
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.True(File.Exists(Path.Combine(Folder("data"), "profile.json")));
+        Assert.False(File.Exists(Path.Combine(Folder("data"), "settings.json")));
+        Assert.Contains("0.3", File.ReadAllText(Path.Combine(Folder("config"), "settings.json")));
+        var log = File.ReadAllText(Path.Combine(Folder("state"), "rail-duel.log"));
+        Assert.Contains("profile: " + Path.Combine(Folder("data"), "profile.json"), log);
+        Assert.Contains("scene: Splash", run.Output);
+    }
+
+    [Theory]
     [InlineData("--level", "99")]
     [InlineData("--level", "zero")]
     [InlineData("--train", "5")]
