@@ -6,7 +6,8 @@
 #                                        desktop entry, metainfo and icons under /usr/share, the licence in its doc folder
 # The program is published self-contained (the .NET runtime inside), so the machine needs only the system libraries
 # the .deb names. Checks the desktop entry with desktop-file-validate and the metainfo with appstreamcli (Debian
-# packages desktop-file-utils and appstream) and stops if either complains.
+# packages desktop-file-utils and appstream, installed through scripts/setup.sh when missing) and stops if either
+# complains.
 # Usage: bash scripts/package.sh [OUTPUT-FOLDER]
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -16,6 +17,10 @@ name=rail-duel
 version="$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' "$root/Directory.Build.props")"
 [ -n "$version" ] || { echo "package.sh: no <Version> in Directory.Build.props" >&2; exit 1; }
 
+# On a fresh machine the validators come with the rest of what the game needs.
+if ! command -v desktop-file-validate >/dev/null || ! command -v appstreamcli >/dev/null; then
+  bash "$root/scripts/setup.sh"
+fi
 for tool in dotnet dpkg-deb desktop-file-validate appstreamcli; do
   command -v "$tool" >/dev/null || { echo "package.sh: $tool is needed (see scripts/setup.sh)" >&2; exit 1; }
 done
