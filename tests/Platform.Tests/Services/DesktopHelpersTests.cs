@@ -20,7 +20,7 @@ public sealed class DesktopHelpersTests
 
         var run = Assert.Single(_runner.Runs);
         Assert.Equal("/usr/bin/notify-send", run.Program);
-        Assert.Equal(["--app-name=Rail Duel", "--icon=" + BusNotifier.IconPath, "--", "--help; rm -rf ~", "$(reboot) `id`"], run.Arguments);
+        Assert.Equal(["--app-name=Rail Duel", "--icon=" + DesktopIcon.Current, "--", "--help; rm -rf ~", "$(reboot) `id`"], run.Arguments);
         Assert.Null(run.Input);
     }
 

@@ -20,9 +20,6 @@ public sealed class BusNotifier(DesktopBus bus, INotifier fallback) : INotifier
 
     private volatile bool _busFailed;
 
-    /// <summary>The icon handed to the desktop: the shipped picture's full path (the same icon the theme has when installed).</summary>
-    public static string IconPath => Assets.PathOf("icons/256.png");
-
     public bool Show(string title, string body)
     {
         if (_busFailed) return fallback.Show(title, body);
@@ -47,7 +44,7 @@ public sealed class BusNotifier(DesktopBus bus, INotifier fallback) : INotifier
             writer.WriteMethodCallHeader(Service, ObjectPath, Service, "Notify", "susssasa{sv}i");
             writer.WriteString(AppIdentity.Name);
             writer.WriteUInt32(0);
-            writer.WriteString(IconPath);
+            writer.WriteString(DesktopIcon.Current);
             writer.WriteString(title);
             writer.WriteString(body);
             writer.WriteArray(Array.Empty<string>());

@@ -33,6 +33,6 @@ public sealed class DesktopNotifier : INotifier
             Log.Info("notifications: no desktop notifier (" + Program + ") here; not shown: " + title + " - " + body);
             return false;
         }
-        return _runner.Start(_program, ["--app-name=" + AppName, "--icon=" + Desktop.BusNotifier.IconPath, "--", title, body]);
+        return _runner.Start(_program, ["--app-name=" + AppName, "--icon=" + Desktop.DesktopIcon.Current, "--", title, body]);
     }
 }

@@ -41,7 +41,7 @@ public sealed class DesktopBusTests : IDisposable
 
         var (member, arguments) = Assert.Single(_session.Calls);
         Assert.Equal("Notify", member);
-        Assert.Equal(["Rail Duel", BusNotifier.IconPath, "Today Reward", "Today Reward is available Tap to play and claim", AppIdentity.Id], arguments);
+        Assert.Equal(["Rail Duel", DesktopIcon.Current, "Today Reward", "Today Reward is available Tap to play and claim", AppIdentity.Id], arguments);
     }
 
     [Theory]
@@ -67,6 +67,17 @@ public sealed class DesktopBusTests : IDisposable
         Assert.Contains(_runner.Runs, r => r.Program == "/usr/bin/xdg-screensaver");
         Assert.Equal(1, _log.Lines.Lines.Count(l => l.StartsWith("screen: the desktop's screen-saver service cannot be reached")));
         Assert.Equal(1, _log.Lines.Lines.Count(l => l.StartsWith("notifications: the desktop's notification service cannot be reached")));
+    }
+
+    [Theory]
+    [InlineData("/home/ann/.local/share/icons/hicolor/scalable/apps/com.railduelstudio.railduel.svg", true)]
+    [InlineData("/usr/share/icons/hicolor/scalable/apps/com.railduelstudio.railduel.svg", true)]
+    [InlineData("/opt/elsewhere/icons/hicolor/scalable/apps/com.railduelstudio.railduel.svg", false)]
+    public void TheIcon_IsTheThemesWhereItIsInstalled_AndTheShippedPictureElsewhere(string installed, bool byName)
+    {
+        var icon = DesktopIcon.Find(name => name == "HOME" ? "/home/ann" : null, path => path == installed);
+        if (byName) Assert.Equal(AppIdentity.Id, icon);
+        else Assert.Equal(new Uri(Assets.PathOf("icons/256.png")).AbsoluteUri, icon);
     }
 
     public void Dispose()
