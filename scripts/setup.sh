@@ -1,12 +1,12 @@
 #!/usr/bin/env bash
 # Installs what the game and its tests need on a fresh Debian machine: the X, OpenGL (Mesa) and Xvfb
 # libraries Raylib opens at run time, xdotool, with which the end-to-end tests click and type in the window, and
-# dbus, whose dbus-daemon the desktop-bus tests start as a session bus of their own; desktop-file-utils and
+# dbus-daemon, which the desktop-bus tests start as a session bus of their own; desktop-file-utils and
 # appstream, whose validators scripts/package.sh runs on the desktop entry and the metainfo.
 # Does nothing for packages already there.
 set -euo pipefail
 
-packages=(xvfb xauth xdotool libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 libasound2 dbus
+packages=(xvfb xauth xdotool libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 libasound2 dbus-daemon
   desktop-file-utils appstream)
 missing=()
 for p in "${packages[@]}"; do

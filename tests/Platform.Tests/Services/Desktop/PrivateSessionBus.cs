@@ -5,7 +5,7 @@ using Tmds.DBus.Protocol;
 namespace RailDuel.Platform.Tests.Services.Desktop;
 
 /// <summary>
-/// A session bus of the test's own (dbus-daemon, Debian's dbus package) with a stand-in desktop on it: a connection
+/// A session bus of the test's own (dbus-daemon, Debian's package of that name) with a stand-in desktop on it: a connection
 /// that owns the screen-saver and notification services' names and records every call they get.
 /// </summary>
 public sealed class PrivateSessionBus : IDisposable
@@ -21,7 +21,7 @@ public sealed class PrivateSessionBus : IDisposable
         try { _daemon = Process.Start(start)!; }
         catch (System.ComponentModel.Win32Exception e)
         {
-            throw new InvalidOperationException("these tests need dbus-daemon (Debian's dbus package; scripts/setup.sh installs it)", e);
+            throw new InvalidOperationException("these tests need dbus-daemon (Debian's dbus-daemon package; scripts/setup.sh installs it)", e);
         }
         Address = _daemon.StandardOutput.ReadLine() ?? throw new InvalidOperationException("dbus-daemon printed no address");
         _desktop = new DBusConnection(Address);
