@@ -1,68 +1,59 @@
-using System.Numerics;
 using RailDuel.Platform.Core;
 using Raylib_cs;
 
 namespace RailDuel.Platform.Rendering;
 
 /// <summary>
-/// Anti-aliasing after the fact (FXAA): the world is drawn into a texture of the window's size, which is then copied
-/// to the window through a filter that blends across the edges where the brightness steps. On the software
-/// rasteriser that is one more full-screen pass, where 4x multisampling made every pixel of every triangle four
-/// times the work (the frame cost 3.3 times the one without). The UI is drawn after it, so text keeps its own
-/// edges. Main thread, with a window open.
+/// Anti-aliasing after the fact: the world is drawn into a texture of the window's size, which is then copied to the
+/// window through a filter that softens the steps of its edges. Each pixel looks at its four neighbours; where the
+/// brightness steps, it is blended (up to half) with the two neighbours across the edge, so a stair-stepped outline
+/// gets its in-between shades. It reads five texels and no filtered ones: FXAA's nine filtered taps cost the
+/// software rasteriser almost twice a whole default frame in processor time, and 4x multisampling quadrupled every
+/// pixel of every triangle. The UI is drawn after it, so text keeps its own edges. Main thread, with a window open.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
-    // The classic small FXAA: the four diagonal neighbours and the centre give the edge's contrast and direction;
-    // where the contrast is high, two and then four taps along the edge are averaged, and the wider blend is kept
-    // unless it brings in a brightness from outside the neighbourhood (a thin line it would wash out).
+    // The window's pixel (origin bottom left) is the texture's own: the texture is the window's size, and the
+    // world was drawn into it with the window's orientation.
     private const string Fragment = """
         #version 330
-        in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform vec2 texel;
         out vec4 finalColor;
         const vec3 toLuma = vec3(0.299, 0.587, 0.114);
-        const float reduceMin = 1.0 / 128.0;
-        const float reduceMul = 1.0 / 8.0;
-        const float spanMax = 8.0;
         void main()
         {
-            vec3 rgbM = texture(texture0, fragTexCoord).rgb;
-            float lumaNW = dot(texture(texture0, fragTexCoord + vec2(-1.0, -1.0) * texel).rgb, toLuma);
-            float lumaNE = dot(texture(texture0, fragTexCoord + vec2(1.0, -1.0) * texel).rgb, toLuma);
-            float lumaSW = dot(texture(texture0, fragTexCoord + vec2(-1.0, 1.0) * texel).rgb, toLuma);
-            float lumaSE = dot(texture(texture0, fragTexCoord + vec2(1.0, 1.0) * texel).rgb, toLuma);
-            float lumaM = dot(rgbM, toLuma);
-            float lumaMin = min(lumaM, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
-            float lumaMax = max(lumaM, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
-            vec2 dir = vec2((lumaSW + lumaSE) - (lumaNW + lumaNE), (lumaNW + lumaSW) - (lumaNE + lumaSE));
-            float dirReduce = max((lumaNW + lumaNE + lumaSW + lumaSE) * 0.25 * reduceMul, reduceMin);
-            float rcpDirMin = 1.0 / (min(abs(dir.x), abs(dir.y)) + dirReduce);
-            dir = clamp(dir * rcpDirMin, -spanMax, spanMax) * texel;
-            vec3 rgbA = 0.5 * (texture(texture0, fragTexCoord - dir * (1.0 / 6.0)).rgb
-                + texture(texture0, fragTexCoord + dir * (1.0 / 6.0)).rgb);
-            vec3 rgbB = 0.5 * rgbA + 0.25 * (texture(texture0, fragTexCoord - dir * 0.5).rgb
-                + texture(texture0, fragTexCoord + dir * 0.5).rgb);
-            float lumaB = dot(rgbB, toLuma);
-            finalColor = vec4(lumaB < lumaMin || lumaB > lumaMax ? rgbA : rgbB, 1.0);
+            ivec2 p = ivec2(gl_FragCoord.xy);
+            vec3 m = texelFetch(texture0, p, 0).rgb;
+            vec3 n = texelFetch(texture0, p + ivec2(0, 1), 0).rgb;
+            vec3 s = texelFetch(texture0, p + ivec2(0, -1), 0).rgb;
+            vec3 w = texelFetch(texture0, p + ivec2(-1, 0), 0).rgb;
+            vec3 e = texelFetch(texture0, p + ivec2(1, 0), 0).rgb;
+            float lm = dot(m, toLuma);
+            float ln = dot(n, toLuma);
+            float ls = dot(s, toLuma);
+            float lw = dot(w, toLuma);
+            float le = dot(e, toLuma);
+            // A horizontal edge changes the brightness from north to south: blend across it, with those two.
+            bool acrossRows = abs(ln + ls - 2.0 * lm) >= abs(lw + le - 2.0 * lm);
+            float range = max(max(max(ln, ls), max(lw, le)), lm) - min(min(min(ln, ls), min(lw, le)), lm);
+            float amount = clamp(range * 4.0 - 0.15, 0.0, 0.5);
+            vec3 across = acrossRows ? 0.5 * (n + s) : 0.5 * (w + e);
+            finalColor = vec4(mix(m, across, amount), 1.0);
         }
         """;
 
     private readonly Shader _shader;
     private readonly bool _built;
-    private readonly int _locTexel;
     private RenderTexture2D _target;
     private int _width;
     private int _height;
 
     internal EdgeSmoothing()
     {
-        // raylib's default vertex shader feeds the texture coordinates.
+        // raylib's default vertex shader places the quad.
         _shader = Raylib.LoadShaderFromMemory(null, Fragment);
         _built = Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
         if (!_built) Log.Error("edge smoothing shader failed to build; the world is drawn without anti-aliasing");
-        _locTexel = Raylib.GetShaderLocation(_shader, "texel");
     }
 
     /// <summary>
@@ -82,8 +73,6 @@ internal sealed class EdgeSmoothing : IDisposable
                 _target = default;
                 return false;
             }
-            // The filter's taps between pixels blend their neighbours.
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
             _width = width;
             _height = height;
         }
@@ -95,13 +84,11 @@ internal sealed class EdgeSmoothing : IDisposable
     internal void End()
     {
         Raylib.EndTextureMode();
-        Raylib.SetShaderValue(_shader, _locTexel, new Vector2(1f / _width, 1f / _height), ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(_shader);
         // Opaque over every pixel: without blending the rasteriser does not read the window back (after the switch,
         // which draws what was batched before).
         Rlgl.DisableColorBlend();
-        // Render textures are stored bottom row first.
-        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Raylib_cs.Color.White);
+        Raylib.DrawTexture(_target.Texture, 0, 0, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
     }

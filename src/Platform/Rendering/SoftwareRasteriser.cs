@@ -4,44 +4,30 @@ using RailDuel.Platform.Core;
 namespace RailDuel.Platform.Rendering;
 
 /// <summary>
-/// The thread count of Mesa's software rasteriser (llvmpipe), which reads <c>LP_NUM_THREADS</c> when the GL context
-/// is made. By default it starts one thread per core, and every frame waits for the slowest of them: on a busy
-/// machine one descheduled thread stalls the frame. So it gets half the cores that other work leaves idle (the
-/// load average of the last minute), 2 to 8: on a quiet machine that keeps the frame time within a few per cent of
-/// one thread per core, and on a busy one the rasteriser and the main thread fit in the idle cores. A value the
-/// user set is kept. Hardware drivers ignore the variable.
+/// The thread count of Mesa's software rasteriser (llvmpipe), which reads <c>LP_NUM_THREADS</c> when the window's
+/// display connection first makes a GL context, and keeps it for as long as the window is open (a new context on
+/// the same display keeps it too; only a window reopened on a new connection reads it again). By default it starts
+/// one thread per core, and on a busy machine every frame then waits for one of them being descheduled. It gets half
+/// the cores, 2 to 8, whatever the load: the threads take the screen's tiles from one queue, so a thread the
+/// system holds back delays only the tile it has, and under load more threads win more of the processor for the
+/// frame; the load average, read once when the window opened, lags a change of load by a minute and left the
+/// frame with two threads on a machine that freed up a moment later. A value the user set is kept. Hardware
+/// drivers ignore the variable.
 /// </summary>
 public static class SoftwareRasteriser
 {
     internal const string ThreadsVariable = "LP_NUM_THREADS";
 
-    private const string LoadAverageFile = "/proc/loadavg";
     private const string ProcessThreadsFolder = "/proc/self/task";
     private const string ThreadNamePrefix = "llvmpipe-";
 
-    /// <summary>The thread count chosen for a machine with this many cores and this load average.</summary>
-    internal static int ThreadsFor(int cores, double load) =>
-        Math.Clamp((int)((cores - Math.Max(0, load)) / 2), 2, 8);
+    /// <summary>The thread count chosen for a machine with this many cores.</summary>
+    internal static int ThreadsFor(int cores) => Math.Clamp(cores / 2, 2, 8);
 
     /// <summary>Sets the thread count in the process environment, where the driver reads it; call before the window opens.</summary>
     internal static void ChooseThreads() =>
-        NativeEnvironment.SetDefault(ThreadsVariable, ThreadsFor(Environment.ProcessorCount, LoadAverage()).ToString(CultureInfo.InvariantCulture),
+        NativeEnvironment.SetDefault(ThreadsVariable, ThreadsFor(Environment.ProcessorCount).ToString(CultureInfo.InvariantCulture),
             "the rasteriser uses its default thread count");
-
-    /// <summary>Runnable processes over the last minute; 0 where the system does not say (the thread count then follows the cores).</summary>
-    internal static double LoadAverage(string path = LoadAverageFile)
-    {
-        try
-        {
-            var text = File.ReadAllText(path);
-            var end = text.IndexOf(' ');
-            return end > 0 && double.TryParse(text.AsSpan(0, end), NumberStyles.Float, CultureInfo.InvariantCulture, out var load) ? load : 0;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return 0;
-        }
-    }
 
     /// <summary>
     /// The rasteriser's threads running in this process now (Mesa names them llvmpipe-0, llvmpipe-1, ...): what it

@@ -74,8 +74,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         PrepareBatches(hidden, translucent: false);
         Raylib.DrawMeshInstanced(_colouredSample, _material, &hidden, 1);
         Rlgl.EnableColorBlend();
-        SkyBackdrop.DrawBehindWorld(_farPlane, SkyMaterial.Default, Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, screenWidth, screenHeight);
         Rlgl.DisableDepthMask();
+        SkyBackdrop.DrawBehindWorld(_farPlane, SkyMaterial.Default, Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, screenWidth, screenHeight);
         PrepareBatches(hidden, translucent: true);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
@@ -132,10 +132,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableColorBlend();
         DrawBatches(translucent: false);
         Rlgl.EnableColorBlend();
-        SkyBackdrop.DrawBehindWorld(_farPlane, sky, position, forward, up, fov, screenWidth, screenHeight);
-        // See-through shapes test depth but write none: a faint one drawn first (a smoke puff fading out) must not hide
-        // the ones behind it.
+        // The sky lies on the far plane, the depth the buffer was cleared to, so it writes none. See-through shapes
+        // test depth but write none either: a faint one drawn first (a smoke puff fading out) must not hide the ones
+        // behind it.
         Rlgl.DisableDepthMask();
+        SkyBackdrop.DrawBehindWorld(_farPlane, sky, position, forward, up, fov, screenWidth, screenHeight);
         DrawBatches(translucent: true);
         Rlgl.EnableDepthMask();
         // And the world is filled while the UI is laid out.
