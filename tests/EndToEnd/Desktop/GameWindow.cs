@@ -143,6 +143,10 @@ internal sealed class GameWindow : IDisposable
         }
         Assert.True(button == Last("focus: "), $"the focus never reached {button}; game said: {string.Join(" | ", Tail())}");
         Key("Return");
+        // A press takes the ring off its button (the page it opens or closes moves it); a key sent before that frame
+        // came round would count in the same frame as the press, so the next one waits for it (or a while).
+        var pressed = Stopwatch.StartNew();
+        while (Last("focus: ") == button && pressed.Elapsed < TimeSpan.FromSeconds(2)) Thread.Sleep(50);
     }
 
     public int CountOf(string line)

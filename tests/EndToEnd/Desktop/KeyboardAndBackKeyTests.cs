@@ -63,7 +63,8 @@ public sealed class KeyboardAndBackKeyTests : IDisposable
 
         // The loading screen's ad: Escape stops at it until its close control shows, then closes it, never the showroom.
         game.Click(1010, 370); // PLAY
-        game.Click(527, 390); // level 1
+        // On a loaded machine the level strip may come a few frames after the click.
+        game.ClickUntil(527, 390, g => g.CountOf("scene: Loading") > 0, "level 1's loading screen"); // level 1
         game.WaitForSceneThroughAds("TrainSelection", withKeys: true);
         Thread.Sleep(500);
         Assert.Equal(1, game.CountOf("scene: TrainSelection"));
