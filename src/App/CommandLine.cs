@@ -1,4 +1,5 @@
 using System.Globalization;
+using RailDuel.Platform.Hosting;
 using RailDuel.Platform.Rendering;
 
 namespace RailDuel.App;
@@ -20,6 +21,8 @@ internal sealed record Options
     public Uri? AdServer { get; init; }
     public GraphicsQualityLevel? Quality { get; init; }
     public int SceneryMultiplier { get; init; } = 1;
+    public string? PictureTour { get; init; }
+    public (int Width, int Height)? WindowSize { get; init; }
 }
 
 /// <summary>Thrown for a command line that cannot be run; the message says what is wrong.</summary>
@@ -42,6 +45,9 @@ internal static class CommandLine
           --quality Q         graphics quality: low, default or high
           --scenery N         N times the trees, houses and poles of every level (1 to 16; for benchmarks)
           --version, -V       print the game's name and version
+          --window WxH        open the window at W x H pixels (at least {3}x{4})
+          --picture-tour DIR  test mode: walk a fresh game through every screen at a fixed frame time and
+                              write a picture of each into DIR (window only; see README, picture tests)
           --help              show this text
         """;
 
@@ -66,6 +72,8 @@ internal static class CommandLine
                 "--profile-dir" => options with { ProfileDir = FullPath(arg, Value(args, ref i)) },
                 "--ad-server" => options with { AdServer = WebAddress(Value(args, ref i)) },
                 "--quality" => options with { Quality = QualityLevel(Value(args, ref i)) },
+                "--window" => options with { WindowSize = WindowSize(Value(args, ref i)) },
+                "--picture-tour" => options with { PictureTour = FullPath(arg, Value(args, ref i)) },
                 "--scenery" => options with { SceneryMultiplier = IntIn(arg, Value(args, ref i), 1, MaxSceneryMultiplier) },
                 _ => throw new UsageException($"unknown option '{Shown(arg)}' (see --help)"),
             };
@@ -74,12 +82,27 @@ internal static class CommandLine
         if (options.Help || options.Version) return options;
         if (options.Headless && options.Screenshot is not null)
             throw new UsageException("--screenshot needs a window; drop --headless and run under a display (for example xvfb-run -a)");
+        if (options.Headless && options.PictureTour is not null)
+            throw new UsageException("--picture-tour takes pictures and needs a window; drop --headless and run under a display (for example xvfb-run -a)");
+        if (options.PictureTour is not null && (options.Level is not null || options.Train is not null || options.Bot))
+            throw new UsageException("--picture-tour walks the whole game itself; drop --level, --train and --bot");
         if (options.Headless && options.Seconds is null && !options.Bench && !options.Bot)
             throw new UsageException("--headless needs --seconds S, --bench or --bot to know when to stop");
         return options;
     }
 
     public const int MaxSceneryMultiplier = 16;
+
+    private static (int, int) WindowSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width >= WindowSizing.MinWidth && height >= WindowSizing.MinHeight && width <= 16384 && height <= 16384)
+            return (width, height);
+        throw new UsageException($"--window must be WIDTHxHEIGHT, at least {WindowSizing.MinWidth}x{WindowSizing.MinHeight}, such as 1280x720, not '{Shown(text)}'");
+    }
 
     private static GraphicsQualityLevel QualityLevel(string text) =>
         GraphicsQuality.TryParse(text, out var level) ? level : throw new UsageException($"--quality must be low, default or high, not '{text}'");

@@ -11,7 +11,7 @@ try
     var options = CommandLine.Parse(args, GameScenes.LevelCount, GameScenes.TrainCount);
     if (options.Help)
     {
-        Console.Out.WriteLine(string.Format(CommandLine.Usage, GameScenes.LevelCount, GameScenes.TrainCount - 1, CommandLine.MaxSeconds));
+        Console.Out.WriteLine(string.Format(CommandLine.Usage, GameScenes.LevelCount, GameScenes.TrainCount - 1, CommandLine.MaxSeconds, WindowSizing.MinWidth, WindowSizing.MinHeight));
         return 0;
     }
     if (options.Version)

@@ -1,8 +1,12 @@
 using RailDuel.Game.Bot;
+using RailDuel.Game.Frontend;
+using RailDuel.Game.Tour;
 using RailDuel.Platform.Core;
 using RailDuel.Platform.Hosting;
+using RailDuel.Platform.Input;
 using RailDuel.Platform.Rendering;
 using RailDuel.Platform.Storage;
+using RailDuel.Platform.UI;
 
 namespace RailDuel.App;
 
@@ -15,10 +19,14 @@ internal static class WindowRun
 
     public static int Run(Options options)
     {
-
+        if (options.PictureTour is { } folder) return RunTour(options, folder);
         using var bench = options.Bench ? new BenchRecorder(BenchWarmUpFrames, BenchFrames, SoftwareRasteriser.RunningThreads) : null;
+        var (width, height) = options.WindowSize ?? Screen.ChosenWindowSize ?? (Screen.ReferenceWidth, Screen.ReferenceHeight);
         var host = new WindowHost(new WindowHostOptions
         {
+            Width = width,
+            Height = height,
+            FitToDisplay = options.WindowSize is null,
             Uncapped = options.Bench,
             StopAfterGameSeconds = options.Seconds,
             // The real clock ends a --seconds run too, so a run paused for ever (the level-1 help page) still ends.
@@ -30,6 +38,7 @@ internal static class WindowRun
         if (options.Bot) Autopilot.Start(host.Injected, options.NaiveBot);
         var exit = host.Run();
         bench?.Print(Console.Out, withRealtimeFactor: false);
+        GameSettings.SaveWindowSizeIfChanged();
         var code = exit is WindowExit.Stopped or WindowExit.Closed ? 0 : 1;
         if (options.Screenshot is not null && !host.ScreenshotSaved)
         {
@@ -37,5 +46,41 @@ internal static class WindowRun
             code = 1;
         }
         return GameStart.SaveAndExit(code);
+    }
+
+    /// <summary>
+    /// The picture tour: every screen at a fixed frame time, a picture of each written to <paramref name="folder"/>
+    /// and its controls' layout checked; prints "picture: NAME" per picture and "layout: NAME: FAULT" per fault.
+    /// </summary>
+    private static int RunTour(Options options, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var (width, height) = options.WindowSize ?? (Screen.ReferenceWidth, Screen.ReferenceHeight);
+        PictureTour? tour = null;
+        var host = new WindowHost(new WindowHostOptions
+        {
+            Width = width,
+            Height = height,
+            FitToDisplay = false,
+            Uncapped = true,
+            FixedFrameSeconds = 1f / 60f,
+            HoldClockWhile = () => tour!.IsWaitingOnNetwork,
+            DrawOnlyCaptures = true,
+            StopWhen = () => tour!.Done && ScreenCapture.Pending is null,
+        });
+        tour = PictureTour.Begin(host.Injected, folder);
+        var missing = 0;
+        tour.Reached += name =>
+        {
+            foreach (var problem in ControlLayoutCheck.Problems()) Console.Out.WriteLine("layout: " + name + ": " + problem);
+        };
+        ScreenCapture.Written += (path, written) =>
+        {
+            if (!written) missing++;
+            Console.Out.WriteLine((written ? "picture: " : "picture missing: ") + Path.GetFileNameWithoutExtension(path));
+            Console.Out.Flush();
+        };
+        var exit = host.Run();
+        return GameStart.SaveAndExit(exit == WindowExit.Stopped && missing == 0 ? 0 : 1);
     }
 }

@@ -54,6 +54,8 @@ public static class GameStatics
         Scenes.GameScenes.SceneryMultiplier = 1;
         RenderSettings.Skybox = null;
         JAds.Reset();
+        Promo.PromoDownloads.Reset();
+        GameSettings.Reset();
         BigAd2017.noOfClickDone = 0;
         MoreGame2017.instance = null;
         PromoPicture.Reset();

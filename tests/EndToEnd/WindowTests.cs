@@ -15,6 +15,23 @@ public sealed class WindowTests : IDisposable
     [DisplayFact]
     public void LevelAtHighQuality_ScreenshotShowsSkyHudAndTrack() => AssertLevelPicture("high");
 
+    /// <summary>On a display smaller than the game's usual window, the window opens at a size that fits it.</summary>
+    [DisplayFact]
+    public void OnASmallDisplay_TheWindowOpensFittingIt()
+    {
+        var shot = Path.Combine(_folder, "small.png");
+        AppProcess.Result run;
+        using (var display = Pictures.VirtualDisplay.Start(800, 600))
+        {
+            run = AppProcess.RunWith(new Dictionary<string, string> { ["DISPLAY"] = display.Name }, TimeSpan.FromMinutes(3),
+                "--level", "1", "--train", "0", "--seconds", "2", "--screenshot", shot, "--profile-dir", _folder);
+        }
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("window: 1280x720 shrunk to 800x600", run.Errors);
+        using var picture = Texture.FromFile(shot)!;
+        Assert.Equal((800, 600), (picture.Width, picture.Height));
+    }
+
     private void AssertLevelPicture(string quality)
     {
         var shot = Path.Combine(_folder, "shot-" + quality + ".png");

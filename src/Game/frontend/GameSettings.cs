@@ -7,7 +7,7 @@ namespace RailDuel.Game.Frontend;
 
 /// <summary>
 /// The player's settings, kept in <see cref="FileName"/> in the config folder so they survive restarts: music and
-/// effects volume, full screen and graphics quality. The live values are the engine's (<see cref="AudioMixer"/>,
+/// effects volume, full screen, graphics quality and the window size the player chose. The live values are the engine's (<see cref="AudioMixer"/>,
 /// <see cref="Screen.FullScreen"/>, <see cref="GraphicsQuality.Level"/>); this reads them in at start and writes them out when the player changes one.
 /// A missing or damaged file gives the defaults (a damaged one is set aside and logged). Earlier versions kept the
 /// file beside the profile; it is moved over once, at the first load that finds it there. Main thread.
@@ -32,16 +32,46 @@ public static class GameSettings
         AudioMixer.EffectsVolume = Number(root, "effectsVolume", DefaultEffectsVolume);
         Screen.FullScreen = Switch(root, "fullScreen");
         GraphicsQuality.Level = Quality(root, "quality");
+        Screen.ChosenWindowSize = WindowSize(root, "window");
+        _savedWindow = Screen.ChosenWindowSize;
     }
 
-    /// <summary>Writes the live settings; false (logged) when the file could not be written.</summary>
-    public static bool Save() => File.Write(new JsonObject
+    private static (int Width, int Height)? _savedWindow;
+
+    internal static void Reset() => _savedWindow = null;
+
+    /// <summary>Writes the settings when the window size the player chose differs from the stored one (at the end of a run).</summary>
+    public static void SaveWindowSizeIfChanged()
     {
-        ["musicVolume"] = Math.Round(AudioMixer.MusicVolume, 3),
-        ["effectsVolume"] = Math.Round(AudioMixer.EffectsVolume, 3),
-        ["fullScreen"] = Screen.FullScreen,
-        ["quality"] = GraphicsQuality.Level.ToString().ToLowerInvariant(),
-    });
+        if (Screen.ChosenWindowSize == _savedWindow) return;
+        if (Save()) _savedWindow = Screen.ChosenWindowSize;
+    }
+
+    /// <summary>The stored window size: whole numbers of pixels from 1 to 16384 each way, else none.</summary>
+    private static (int Width, int Height)? WindowSize(JsonObject? root, string name)
+    {
+        if (root is null || !root.TryGetPropertyValue(name, out var node)) return null;
+        return node is JsonObject window && Side(window, "width") is { } width && Side(window, "height") is { } height
+            ? (width, height)
+            : WrongKind<(int, int)?>(name, node, "{ \"width\": pixels, \"height\": pixels }", null);
+    }
+
+    private static int? Side(JsonObject window, string name) =>
+        window[name] is JsonValue value && value.TryGetValue<int>(out var pixels) && pixels is >= 1 and <= 16384 ? pixels : null;
+
+    /// <summary>Writes the live settings; false (logged) when the file could not be written.</summary>
+    public static bool Save()
+    {
+        var root = new JsonObject
+        {
+            ["musicVolume"] = Math.Round(AudioMixer.MusicVolume, 3),
+            ["effectsVolume"] = Math.Round(AudioMixer.EffectsVolume, 3),
+            ["fullScreen"] = Screen.FullScreen,
+            ["quality"] = GraphicsQuality.Level.ToString().ToLowerInvariant(),
+        };
+        if (Screen.ChosenWindowSize is { } window) root["window"] = new JsonObject { ["width"] = window.Width, ["height"] = window.Height };
+        return File.Write(root);
+    }
 
     // A setting that is there but of the wrong kind ("loud", "yes", 3) falls back as a missing one does, and says so.
 

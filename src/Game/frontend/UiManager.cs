@@ -81,8 +81,10 @@ public sealed class UiManager : Behaviour
         page.GetComponent<LevelSelectionUi>()?.Enabled = true;
     }
 
+    /// <summary>Hides every page; leaving the quit page this way also puts away the promotion shown with it.</summary>
     public void HideAllPages()
     {
+        if (IsPageShown(QuitPageIndex)) JAllCalls.Live?.HideAll();
         for (var i = 0; i < allPages.Length; i++)
             if (allPages[i].IsLive()) allPages[i].SetActive(false);
     }

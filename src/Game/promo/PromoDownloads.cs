@@ -7,6 +7,11 @@ namespace RailDuel.Game.Promo;
 /// <summary>The timed steps that fetch promotion pictures into holders; one request in flight per step.</summary>
 public static class PromoDownloads
 {
+    /// <summary>Downloads under way (requested and not yet stored or given up); the picture tour waits for none.</summary>
+    public static int InFlight { get; private set; }
+
+    internal static void Reset() => InFlight = 0;
+
     /// <summary>
     /// Requests <paramref name="url"/>, waits for the answer, has it decoded off the main thread within the limits of
     /// a picture shown in <paramref name="slots"/> (<see cref="PromoPicture.LimitsFor"/>) and stores it in the holder.
@@ -15,6 +20,17 @@ public static class PromoDownloads
     /// slots is there. Any failure leaves the holder as it was and is logged.
     /// </summary>
     public static IEnumerator Load(PictureHolder holder, string url, params Image?[] slots)
+    {
+        InFlight++;
+        try
+        {
+            var fetch = Fetch(holder, url, slots);
+            while (fetch.MoveNext()) yield return fetch.Current;
+        }
+        finally { InFlight--; }
+    }
+
+    private static IEnumerator Fetch(PictureHolder holder, string url, Image?[] slots)
     {
         if (PromoPicture.LimitsFor(slots) is not { } limits)
         {

@@ -54,7 +54,8 @@ internal static class PromoPagesBuilder
         var picture = TappablePicture(page, "BigAdPic", Anchors.Center, new Vector2(0, -10), new Vector2(1040, 585));
         UiKit.Label(page, "Hint", "Tap the picture to see the game in the store", 26, Anchors.Bottom, new Vector2(0, -22),
             new Vector2(900, 40), FrontendStyle.Caption);
-        var close = UiKit.Button(picture.GameObject, "CloseButton", "X", Anchors.TopRight, new Vector2(-14, 14), new Vector2(64, 64),
+        // Beside the picture's top corner, not on it: the picture is itself a button.
+        var close = UiKit.Button(picture.GameObject, "CloseButton", "X", Anchors.TopRight, new Vector2(76, 0), new Vector2(64, 64),
             FrontendStyle.Quiet, 34);
         close.OnClick.AddListener(handler.OnCloseBigAd);
         UiKit.BackKeyDoes(page, handler.OnCloseBigAd);
@@ -65,8 +66,8 @@ internal static class PromoPagesBuilder
 
     private static Image SmallBanner(GameObject page)
     {
-        // Anchored at the bottom-left, so the result pages' banner position (115, -47) lands in the corner.
-        var picture = TappablePicture(page, "SmallAdPic", Anchors.BottomLeft, new Vector2(460, -12), new Vector2(360, 112));
+        // In the bottom-left corner (the result pages' banner position), clear of the result card's buttons.
+        var picture = TappablePicture(page, "SmallAdPic", Anchors.BottomLeft, new Vector2(115, -47), new Vector2(360, 112));
         AdTag(picture.GameObject);
         return picture;
     }
@@ -106,7 +107,7 @@ internal static class PromoPagesBuilder
     }
 
     /// <summary>Side of an exit tile's picture, in reference units.</summary>
-    private const float ExitTile = 150f;
+    private const float ExitTile = 140f;
 
     /// <summary>Two columns of two pictures at the screen's sides, each with its download button; a slot shows once filled.</summary>
 
@@ -114,18 +115,16 @@ internal static class PromoPagesBuilder
     {
         var pictures = new Image[JMoreGameList.ExitPage2Slots];
         var downloads = new Button[JMoreGameList.ExitPage2Slots];
-        // Between the coin pills above and the bottom row of buttons below, and off the card in the middle.
+        // Between the coin pills above and the level's bottom cards (speed, brake) or the menu's row of buttons
+        // below, and off the card in the middle (the reference canvas is whole on every screen, so they always fit).
         var tiles = UiKit.Node(page, "Tiles", Anchors.Center, Vector2.Zero, Vector2.Zero);
         tiles.GetComponent<RectTransform>()!.Stretch();
-        var fit = page.AddComponent<SideTilesFit>();
-        fit.tiles = tiles;
-        fit.tileReach = 40f + ExitTile + 20f;
         for (var i = 0; i < pictures.Length; i++)
         {
             var right = i >= 2;
             var anchor = right ? Anchors.TopRight : Anchors.TopLeft;
             var x = right ? -40f : 40f;
-            var y = 168f + i % 2 * 218f;
+            var y = 160f + i % 2 * 196f;
             pictures[i] = TappablePicture(tiles, "ExitPic" + i, anchor, new Vector2(x, y), new Vector2(ExitTile, ExitTile));
             AdTag(pictures[i].GameObject);
             downloads[i] = UiKit.Button(tiles, "DownloadBtn" + i, "GET", anchor, new Vector2(x, y + ExitTile + 8), new Vector2(ExitTile, 44),

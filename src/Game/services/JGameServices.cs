@@ -105,7 +105,7 @@ public sealed class JGameServices : Behaviour
     {
         if (!gPlusButton.IsLive()) return;
         var rect = gPlusButton.GetComponent<RectTransform>()!;
-        var scale = UiLayout.ScaleFactor(0.5f);
+        var scale = UiLayout.ScaleFactor();
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Anchors.TopLeft;
         rect.AnchoredPosition = new Vector2(x / scale, y / scale - rect.SizeDelta.Y);
     }

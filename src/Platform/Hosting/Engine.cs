@@ -33,6 +33,7 @@ public static class Engine
         Input.Screen.NeverSleep = false;
         Input.Screen.PlayInProgress = false;
         Input.Screen.FullScreen = false;
+        Input.Screen.ChosenWindowSize = null;
         SceneRegistry.Clear();
         Time.Reset();
         Application.Reset();
@@ -46,6 +47,7 @@ public static class Engine
         AudioMixer.Reset();
         AudioOutput.Current = null;
         Draw2D.Current = null;
+        ScreenCapture.Clear();
         Services.UrlOpener.Reset();
         Services.DeviceInfo.Reset();
         Services.Ads.AdNetworks.Reset();

@@ -19,8 +19,6 @@ namespace RailDuel.Platform.Hosting;
 public sealed class WindowHost
 {
     private const int DefaultFrameRate = 60;
-    private const int MinWidth = 320;
-    private const int MinHeight = 180;
 
     private bool _screenshotDone;
     private bool _drawFailing;
@@ -71,7 +69,7 @@ public sealed class WindowHost
         var fontPixels = Task.Run(() => GameFont.Rasterise(Assets.PathOf(GameFont.AssetPath)));
         var flags = OpeningFlags();
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Options.Width, Options.Height, WindowIdentity.ClassTitle);
+        Raylib.InitWindow(Math.Max(Options.Width, WindowSizing.MinWidth), Math.Max(Options.Height, WindowSizing.MinHeight), WindowIdentity.ClassTitle);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("the window could not be opened");
@@ -82,9 +80,23 @@ public sealed class WindowHost
         RaylibGamepads.LoadMappings();
         // After InitWindow, or raylib keeps Escape as its quit key; Escape is the game's back key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        Raylib.SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
+        if (Options.FitToDisplay) FitDisplay();
         try { return RunOpenWindow(fontPixels.Result); }
         finally { Raylib.CloseWindow(); }
+    }
+
+    /// <summary>Shrinks the window to the desktop's work area when it opened larger, and centres it on the display.</summary>
+    private void FitDisplay()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        int displayWidth = Raylib.GetMonitorWidth(monitor), displayHeight = Raylib.GetMonitorHeight(monitor);
+        var (width, height) = WindowSizing.Fit(Options.Width, Options.Height, displayWidth, displayHeight, X11WorkArea.Query());
+        if (width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight()) return;
+        Raylib.SetWindowSize(width, height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (displayWidth - width) / 2), (int)origin.Y + Math.Max(0, (displayHeight - height) / 2));
+        Log.Info($"window: {Options.Width}x{Options.Height} shrunk to {width}x{height} to fit the {displayWidth}x{displayHeight} display's work area");
     }
 
     /// <summary>How the window is asked for: resizable, and hidden until <see cref="WindowIdentity"/> has named it.</summary>
@@ -126,12 +138,19 @@ public sealed class WindowHost
             if (Raylib.WindowShouldClose()) return Finish(WindowExit.Closed);
             ApplyFrameRate(ref appliedFrameRate);
             ApplyFullScreen();
-            if (Raylib.IsWindowResized()) SyncScreenSize();
+            if (Raylib.IsWindowResized())
+            {
+                var windowed = !Screen.FullScreen && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized();
+                if (windowed) KeepMinimumSize();
+                SyncScreenSize();
+                // Kept with the settings, so the next start opens at the size the player chose.
+                if (windowed) Screen.ChosenWindowSize = (Screen.Width, Screen.Height);
+            }
 
             var start = Stopwatch.GetTimestamp();
             // The time a scene took to build is no game time: the new scene starts on a nominal frame, not with
             // physics steps catching up on the build.
-            var dt = previousStart == 0 || builtLastFrame ? 1f / DefaultFrameRate : (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
+            var dt = Options.HoldClockWhile?.Invoke() == true ? 0f : Options.FixedFrameSeconds ?? (previousStart == 0 || builtLastFrame ? 1f / DefaultFrameRate : (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds);
             previousStart = start;
             var builds = SceneManager.BuildCount;
             Loop.RunFrame(dt);
@@ -142,7 +161,7 @@ public sealed class WindowHost
 
             // A frame that replaced the scene leaves the last picture up once more: the new scene's first drawing
             // (its meshes' and shaders' first use) comes with its first frame of play, not on top of its build.
-            var drawn = !built || !presentedOnce;
+            var drawn = Options.DrawOnlyCaptures ? !presentedOnce || ScreenCapture.Pending is not null : !built || !presentedOnce;
             if (drawn)
             {
                 Raylib.BeginDrawing();
@@ -153,6 +172,7 @@ public sealed class WindowHost
                 DrawFlat(draw);
                 Raylib.EndDrawing();
                 presentedOnce = true;
+                if (ScreenCapture.Pending is { } capture) ScreenCapture.Done(capture, WriteScreen(capture));
             }
             else
             {
@@ -203,6 +223,19 @@ public sealed class WindowHost
         }
     }
 
+    /// <summary>
+    /// A window made smaller than the screens are laid out for is given the minimum back: the window manager's size
+    /// hints usually stop that, but not every one honours them, and a bare X server has none.
+    /// </summary>
+    private static void KeepMinimumSize()
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (width >= WindowSizing.MinWidth && height >= WindowSizing.MinHeight) return;
+        int keptWidth = Math.Max(width, WindowSizing.MinWidth), keptHeight = Math.Max(height, WindowSizing.MinHeight);
+        Log.Info($"window: {width}x{height} is below the smallest size the screens are laid out for; {keptWidth}x{keptHeight} kept");
+        Raylib.SetWindowSize(keptWidth, keptHeight);
+    }
+
     /// <summary>A minimised window reports 0 x 0; the screen keeps at least a pixel.</summary>
     private static void SyncScreenSize()
     {
@@ -247,10 +280,17 @@ public sealed class WindowHost
             Log.Error($"screenshot path '{requested}' is not usable", e);
             return;
         }
-        var image = Raylib.LoadImageFromScreen();
-        ScreenshotSaved = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
+        ScreenshotSaved = WriteScreen(path);
         if (ScreenshotSaved) Log.Info($"screenshot: {path}");
-        else Log.Error($"screenshot could not be written to '{path}'");
+    }
+
+    /// <summary>Writes the frame just presented to <paramref name="path"/>; false, logged, when it cannot.</summary>
+    private static bool WriteScreen(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        var written = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!written) Log.Error($"screenshot could not be written to '{path}'");
+        return written;
     }
 }

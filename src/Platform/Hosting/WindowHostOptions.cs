@@ -5,12 +5,18 @@ namespace RailDuel.Platform.Hosting;
 /// <summary>How <see cref="WindowHost"/> opens its window and when it stops.</summary>
 public sealed class WindowHostOptions
 {
-    /// <summary>Initial client size in pixels; the window is resizable.</summary>
+    /// <summary>
+    /// Initial client size in pixels (with <see cref="FitToDisplay"/>, shrunk to the display's work area); the window
+    /// is resizable down to <see cref="WindowSizing.MinWidth"/> x <see cref="WindowSizing.MinHeight"/>.
+    /// </summary>
     public int Width { get; init; } = Screen.ReferenceWidth;
 
     public int Height { get; init; } = Screen.ReferenceHeight;
 
     public string Title { get; init; } = "Rail Duel";
+
+    /// <summary>Shrink the opening size to fit the display's work area (off when a script asks for an exact size).</summary>
+    public bool FitToDisplay { get; init; } = true;
 
     /// <summary>Render into a window that is never shown (benchmarks, screenshots under a virtual display).</summary>
     public bool Hidden { get; init; }
@@ -29,6 +35,25 @@ public sealed class WindowHostOptions
 
     /// <summary>Take the screenshot after the first frame that reaches this game time in seconds; null takes it when the run ends.</summary>
     public float? ScreenshotAtGameSeconds { get; init; }
+
+    /// <summary>
+    /// Every frame advances the game by this many seconds whatever the wall time, so a scripted run (the picture
+    /// tour) shows the same moment on every machine; null uses the real frame time.
+    /// </summary>
+    public float? FixedFrameSeconds { get; init; }
+
+    /// <summary>
+    /// While this returns true, frames pass no time at all (the clock and its unscaled twin stand still), so a
+    /// scripted run waiting on the network in real time shows the same moment afterwards however long it waited.
+    /// </summary>
+    public Func<bool>? HoldClockWhile { get; init; }
+
+    /// <summary>
+    /// Draw only the frames a picture is asked for (<see cref="Rendering.ScreenCapture"/>) and the first one; the
+    /// others run the game and read the input without drawing, so a scripted run spends no time on pictures it
+    /// does not keep.
+    /// </summary>
+    public bool DrawOnlyCaptures { get; init; }
 
     /// <summary>Called after every frame with its timings (main thread).</summary>
     public Action<FrameStats>? FrameCompleted { get; init; }

@@ -16,6 +16,12 @@ public static class Screen
     /// </summary>
     public static bool FullScreen { get; set; }
 
+    /// <summary>
+    /// The window size the player last chose by resizing the window (not full screen), kept with the settings and
+    /// opened at the next start when it fits the display; null until known.
+    /// </summary>
+    public static (int Width, int Height)? ChosenWindowSize { get; set; }
+
     /// <summary>Keep the display awake while play is in progress; honoured by hosts that can.</summary>
     public static bool NeverSleep { get; set; }
 

@@ -12,7 +12,6 @@ public sealed class Canvas : Behaviour
 {
     private static readonly List<Canvas> _active = [];
     private int _sortOrder;
-    private float _matchWidthOrHeight = 0.5f;
 
     public int SortOrder
     {
@@ -24,22 +23,8 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>
-    /// How the reference size follows the screen: 0 scales with the width, 1 with the height, 0.5 (the default)
-    /// with the geometric mean of both, so wide and tall screens both keep the layout readable.
-    /// </summary>
-    public float MatchWidthOrHeight
-    {
-        get => _matchWidthOrHeight;
-        set
-        {
-            if (!(value is >= 0f and <= 1f)) throw new ArgumentOutOfRangeException(nameof(value), value, "match must be within 0..1");
-            _matchWidthOrHeight = value;
-        }
-    }
-
     /// <summary>Screen pixels per reference unit for the current screen size.</summary>
-    public float ScaleFactor => UiLayout.ScaleFactor(_matchWidthOrHeight);
+    public float ScaleFactor => UiLayout.ScaleFactor();
 
     /// <summary>Enabled canvases on active objects, lowest sort order first.</summary>
     internal static IReadOnlyList<Canvas> Active => _active;

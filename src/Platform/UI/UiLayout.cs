@@ -28,19 +28,18 @@ internal readonly record struct UiFrame(Rect Rect, Vector2 Scale, Vector2 Offset
 
 /// <summary>
 /// Lays UI objects out from their <see cref="RectTransform"/>s. A canvas covers the screen; reference units become
-/// pixels by the canvas scale, the geometric mean of width/1280 and height/720 by default (see
-/// <see cref="Canvas.MatchWidthOrHeight"/>), so on a 1920x1080 screen one unit is 1.5 pixels and on 2560x1080 about
-/// 1.73. An object without a rectangle transform takes its parent's rectangle. Main thread only.
+/// pixels by the canvas scale, the smaller of width/1280 and height/720 (see <see cref="ScaleFactor"/>), so on a
+/// 1920x1080 screen one unit is 1.5 pixels, on 2560x1080 also 1.5 and on 800x600 0.625. An object without a rectangle transform takes its parent's rectangle. Main thread only.
 /// </summary>
 public static class UiLayout
 {
-    /// <summary>Screen pixels per reference unit for the current screen, <paramref name="match"/> as in <see cref="Canvas.MatchWidthOrHeight"/>.</summary>
-    public static float ScaleFactor(float match = 0.5f)
-    {
-        var byWidth = MathF.Log((float)Screen.Width / Screen.ReferenceWidth);
-        var byHeight = MathF.Log((float)Screen.Height / Screen.ReferenceHeight);
-        return MathF.Exp(byWidth + (byHeight - byWidth) * match);
-    }
+    /// <summary>
+    /// Screen pixels per reference unit for the current screen: the larger scale at which the whole 1280x720
+    /// reference still fits (the smaller of width/1280 and height/720), so a layout made for the reference never
+    /// leaves the screen; a 4:3 screen has room to spare above and below, a 21:9 one at the sides.
+    /// </summary>
+    public static float ScaleFactor() =>
+        MathF.Min((float)Screen.Width / Screen.ReferenceWidth, (float)Screen.Height / Screen.ReferenceHeight);
 
     /// <summary>Where the UI object is on the screen now: pixels, origin top-left.</summary>
     public static Rect GetScreenRect(GameObject gameObject)

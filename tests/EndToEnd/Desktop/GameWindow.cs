@@ -204,6 +204,13 @@ internal sealed class GameWindow : IDisposable
     /// <summary>One key pressed and released at once, as <c>xdotool key</c> sends it (often inside one frame).</summary>
     public void Key(string key) => Xdo.Run("key", "--clearmodifiers", key);
 
+    /// <summary>Asks the game to stop as the desktop does at log-out (SIGTERM) and waits until it has.</summary>
+    public void Terminate()
+    {
+        using (var kill = Process.Start("kill", ["-TERM", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+        if (!_process.WaitForExit(Patience)) throw new TimeoutException("the game did not stop on SIGTERM");
+    }
+
     public void Dispose()
     {
         if (!_process.HasExited) _process.Kill(entireProcessTree: true);

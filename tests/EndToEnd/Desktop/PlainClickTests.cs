@@ -34,7 +34,7 @@ public sealed class PlainClickTests : IDisposable
     }
 
     [DesktopFact]
-    public void AOneFrameTap_CountsOnce_AResizedWindowStillTakesClicksWhereItsButtonsAre_AndF11FillsTheDisplay()
+    public void AOneFrameTap_CountsOnce_AResizedWindowStillTakesClicksWhereItsButtonsAre_F11FillsTheDisplay_AndTheSizeKeepsItsMinimumAndHoldsAtTheNextStart()
     {
         using var game = GameWindow.Start(_profile);
         game.WaitForLine("scene: SignInPage");
@@ -45,10 +45,10 @@ public sealed class PlainClickTests : IDisposable
         Xdo.Run("mousedown", "1", "mouseup", "1");
         game.WaitForProfile("IsPrivacyAccept", "true");
 
-        // Half the size: the guest button is where the scaled layout puts it.
-        Xdo.Run("windowsize", game.WindowId, "640", "360");
-        game.WaitUntil(g => g.HasLogged("window: 640x360"), "the game to see its new size");
-        game.Click(407, 257);
+        // The smallest height the window takes: the guest button is where the scaled layout puts it.
+        Xdo.Run("windowsize", game.WindowId, "1066", "600");
+        game.WaitUntil(g => g.HasLogged("window: 1066x600"), "the game to see its new size");
+        game.Click(678, 428);
         game.WaitForLine("scene: Menu");
         Assert.Equal(["scene: Splash", "scene: SignInPage", "scene: Menu"], game.SceneLines);
 
@@ -56,9 +56,19 @@ public sealed class PlainClickTests : IDisposable
         game.Key("F11");
         game.WaitUntil(g => g.HasLogged("window: 1280x720 full screen"), "full screen on F11");
         game.Key("F11");
-        game.WaitUntil(g => g.Errors.Split('\n').Count(l => l.Contains("window: 640x360")) >= 2, "the window back on F11");
+        game.WaitUntil(g => g.Errors.Split('\n').Count(l => l.Contains("window: 1066x600")) >= 2, "the window back on F11");
         game.Key("alt+Return");
         game.WaitUntil(g => g.Errors.Split('\n').Count(l => l.Contains("window: 1280x720 full screen")) >= 2, "full screen on Alt+Enter");
+        game.Key("alt+Return");
+
+        // Smaller than the screens are laid out for: the window keeps the minimum, and the next start opens at the
+        // size the player last gave it.
+        game.WaitUntil(g => g.Errors.Split('\n').Count(l => l.Contains("window: 1066x600")) >= 3, "the window back on Alt+Enter");
+        Xdo.Run("windowsize", game.WindowId, "640", "360");
+        game.WaitUntil(g => g.HasLogged("window: 800x600"), "the window kept at its minimum");
+        game.Terminate();
+        using var again = GameWindow.Start(_profile);
+        again.WaitUntil(g => g.HasLogged("window: 800x600"), "the next start at the size last given");
     }
 
     public void Dispose() => Directory.Delete(_profile, recursive: true);

@@ -69,11 +69,15 @@ public sealed class SettingsTests : FrontendTest
             Assert.Equal(settings.qualityOn, settings.qualityButtons[2].GetComponent<Image>()!.Color);
             Tap("closeBtn");
 
+            // The window as the player last sized it, kept at the end of the run.
+            Screen.ChosenWindowSize = (1111, 777);
+            GameSettings.SaveWindowSizeIfChanged();
+
             Engine.Reset();
             ProfileStore.Open(folder);
             GameSettings.Load();
-            Assert.Equal((0f, 0.45f, true, GraphicsQualityLevel.High),
-                (AudioMixer.MusicVolume, AudioMixer.EffectsVolume, Screen.FullScreen, GraphicsQuality.Level));
+            Assert.Equal((0f, 0.45f, true, GraphicsQualityLevel.High, (1111, 777)),
+                (AudioMixer.MusicVolume, AudioMixer.EffectsVolume, Screen.FullScreen, GraphicsQuality.Level, Screen.ChosenWindowSize));
         }
         finally
         {
@@ -83,8 +87,8 @@ public sealed class SettingsTests : FrontendTest
 
     /// <summary>Each value of the wrong kind falls back and is named in the log; a damaged file is set aside and logged once.</summary>
     [Theory]
-    [InlineData("{\"musicVolume\":1.5,\"effectsVolume\":\"loud\",\"fullScreen\":1,\"quality\":\"ultra\"}",
-        "musicVolume|effectsVolume|fullScreen|quality")]
+    [InlineData("{\"musicVolume\":1.5,\"effectsVolume\":\"loud\",\"fullScreen\":1,\"quality\":\"ultra\",\"window\":{\"width\":0,\"height\":1e9}}",
+        "musicVolume|effectsVolume|fullScreen|quality|window")]
     [InlineData("{\"musicVolume\":[0.5],\"effectsVolume\":null,\"fullScreen\":\"yes\",\"quality\":2}",
         "musicVolume|effectsVolume|fullScreen|quality")]
     [InlineData("{\"musicVolume\":0.2,", "damaged")]
@@ -97,8 +101,8 @@ public sealed class SettingsTests : FrontendTest
             File.WriteAllText(Path.Combine(folder, GameSettings.FileName), text);
             ProfileStore.Open(folder);
             GameSettings.Load();
-            Assert.Equal((GameSettings.DefaultMusicVolume, GameSettings.DefaultEffectsVolume, false, GraphicsQualityLevel.Default),
-                (AudioMixer.MusicVolume, AudioMixer.EffectsVolume, Screen.FullScreen, GraphicsQuality.Level));
+            Assert.Equal((GameSettings.DefaultMusicVolume, GameSettings.DefaultEffectsVolume, false, GraphicsQualityLevel.Default, ((int, int)?)null),
+                (AudioMixer.MusicVolume, AudioMixer.EffectsVolume, Screen.FullScreen, GraphicsQuality.Level, Screen.ChosenWindowSize));
             var names = logged.Split('|');
             Assert.Equal(names.Length, LogLines.Errors.Count);
             Assert.All(names, name => Assert.Contains(LogLines.Errors, line => line.Contains(name)));

@@ -7,16 +7,15 @@ namespace RailDuel.Platform.Tests.UI;
 public sealed class LayoutTests
 {
     [Theory]
-    [InlineData(1280, 720, 0.5f, 1f)]
-    [InlineData(1920, 1080, 0.5f, 1.5f)]
-    [InlineData(640, 360, 0.5f, 0.5f)]
-    [InlineData(2560, 1080, 0.5f, 1.7320508f)] // sqrt(2 * 1.5): a wide screen grows by both axes
-    [InlineData(2560, 1080, 0f, 2f)]
-    [InlineData(2560, 1080, 1f, 1.5f)]
-    public void ScaleFactor_FollowsWidthAndHeightByTheMatch(int width, int height, float match, float expected)
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1.5f)]
+    [InlineData(3840, 2160, 3f)]
+    [InlineData(800, 600, 0.625f)] // 4:3: the width decides, room to spare above and below
+    [InlineData(1280, 800, 1f)] // 16:10
+    [InlineData(2560, 1080, 1.5f)] // 21:9: the height decides, room to spare at the sides
+    public void ScaleFactor_FitsTheWholeReferenceOnTheScreen(int width, int height, float expected)
     {
         var bed = new UiTestBed(width, height);
-        bed.Canvas.MatchWidthOrHeight = match;
         Assert.Equal(expected, bed.Canvas.ScaleFactor, 4);
     }
 
