@@ -31,6 +31,15 @@ public sealed class SmokePlume : Behaviour
     public Color freshColor = new(150, 148, 150);
     public Color thinColor = new(236, 236, 240);
 
+    /// <summary>
+    /// Puffs nearer the camera than this (metres, to the puff's middle) are not drawn, and they thicken back to
+    /// their own alpha over <see cref="nearFadeMetres"/> more: from the cab the chimney's smoke passes right in
+    /// front of the eye and would fill half the screen.
+    /// </summary>
+    public float nearClearMetres = 2.5f;
+
+    public float nearFadeMetres = 4f;
+
     private readonly GameObject[] _puffs = new GameObject[PoolSize];
     private readonly MeshRenderer[] _renderers = new MeshRenderer[PoolSize];
     private readonly float[] _age = new float[PoolSize];
@@ -92,6 +101,7 @@ public sealed class SmokePlume : Behaviour
             Emit(pace, low ? 1.5f : 1f);
         }
         Airborne = 0;
+        var eye = Camera.Main is { } camera ? camera.Transform.Position : (Vector3?)null;
         for (var i = 0; i < PoolSize; i++)
         {
             if (_age[i] < 0f) continue;
@@ -113,6 +123,7 @@ public sealed class SmokePlume : Behaviour
             // Hot exhaust is nearly clear at the chimney (the cab view looks past it); it thickens as it cools, holds,
             // then thins away.
             var fade = life < 0.2f ? life / 0.2f : MathF.Min(1f, (1f - life) / 0.6f);
+            if (eye is { } at) fade *= Math.Clamp((Vector3.Distance(at, t.Position) - nearClearMetres) / nearFadeMetres, 0f, 1f);
             _renderers[i].Color = Blend(freshColor, thinColor, MathF.Min(1f, life * 2.2f), _alpha[i] * fade);
         }
     }

@@ -70,4 +70,29 @@ public sealed class CameraViewsTests : Support.GameTest
         RunSeconds(10f);
         Assert.InRange(Eye.FieldOfView - atRest, 0f, 0.5f);
     }
+
+    [Fact]
+    public void FromTheCab_TheChimneysSmokeNearTheEyeIsClear_AndFromBehindItIsDrawnAsEver()
+    {
+        var plume = Locomotive.GetComponent<SmokePlume>()!;
+        var puffs = GameObject.FindObjectsOfType<MeshRenderer>(includeInactive: true).Where(r => r.GameObject.Name == "Puff").ToList();
+        float NearestAlpha(float within) => puffs.Where(p => p.GameObject.ActiveSelf && Vector3.Distance(p.Transform.Position, Eye.Transform.Position) < within)
+            .Select(p => p.Color.A / 255f).DefaultIfEmpty(0f).Max();
+
+        PressC();
+        var seenNear = 0;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            Host.Frame();
+            if (puffs.Any(p => p.GameObject.ActiveSelf && Vector3.Distance(p.Transform.Position, Eye.Transform.Position) < 3f)) seenNear++;
+            Assert.True(NearestAlpha(3f) <= 0.15f, $"a puff {NearestAlpha(3f):F2} opaque within 3 m of the cab's eye");
+        }
+        Assert.True(seenNear > 0, "no puff passed near the cab's eye, so the test saw nothing");
+
+        PressC();
+        PressC(); // back behind the train
+        Host.Frames(60);
+        Assert.True(plume.Airborne > 0);
+        Assert.Contains(puffs, p => p.GameObject.ActiveSelf && p.Color.A / 255f > 0.4f);
+    }
 }
