@@ -160,7 +160,7 @@ public sealed class MoreGame2017 : Behaviour
         GameObject? previous = null;
         for (var i = 1; i < n && MObj.IsLive(); i++)
         {
-            var tile = WidgetCopy.Of(MObj, MObj.Transform.Parent);
+            var tile = ObjectCopy.Of(MObj, MObj.Transform.Parent);
             tile.Name = "MoreGame" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             tile.SetActive(true);
             FillTile(tile, i);

@@ -6,6 +6,7 @@ namespace RailDuel.Game.Promo;
 /// The one tap action of a promotion widget's button: setting a new one replaces the last, so a rebuilt or re-seeded
 /// picture never opens two store pages at once.
 /// </summary>
+[NotCopied] // a copied widget gets its own tap action
 public sealed class PromoTap : Behaviour
 {
     private Func<string>? _link;
