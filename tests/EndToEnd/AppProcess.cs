@@ -27,6 +27,4 @@ internal static class AppProcess
         }
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
-
-    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 }

@@ -1,10 +1,12 @@
+using RailDuel.EndToEnd.Display;
+
 namespace RailDuel.EndToEnd;
 
-/// <summary>A test that needs an X display (run the tests under xvfb-run); skipped, with the reason, without one.</summary>
+/// <summary>A test that opens a window on an X display of its own (<see cref="XServer"/>); skipped, with the reason, without Xvfb.</summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (!AppProcess.HasDisplay) Skip = "needs a display: run under xvfb-run -a";
+        if (!XServer.IsInstalled) Skip = "needs Xvfb: run scripts/setup.sh";
     }
 }

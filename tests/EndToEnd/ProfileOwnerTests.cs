@@ -58,7 +58,8 @@ public sealed class ProfileOwnerTests : IDisposable
         var second = AppProcess.Run(TimeSpan.FromMinutes(1), "--headless", "--seconds", "1", "--profile-dir", _profile);
 
         Assert.Equal(1, second.ExitCode);
-        var line = Assert.Single(second.Errors.TrimEnd().Split('\n'));
+        // One refusal, beside the start-up line the log opens with.
+        var line = Assert.Single(second.Errors.TrimEnd().Split('\n'), l => l.StartsWith("RailDuel: ", StringComparison.Ordinal));
         Assert.Contains("already running", line);
         Assert.Contains(_profile, line);
         Assert.Equal(before, Folder());

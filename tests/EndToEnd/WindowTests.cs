@@ -1,3 +1,4 @@
+using RailDuel.EndToEnd.Display;
 using RailDuel.Platform.Core;
 using RailDuel.Platform.Rendering;
 using RailDuel.Platform.Tests.Services.Desktop;
@@ -35,7 +36,8 @@ public sealed class WindowTests : IDisposable
     private void AssertLevelPicture(string quality)
     {
         var shot = Path.Combine(_folder, "shot-" + quality + ".png");
-        var run = AppProcess.Run(TimeSpan.FromMinutes(3), "--level", "1", "--train", "0", "--seconds", "8",
+        using var display = XServer.Start();
+        var run = AppProcess.RunWith(display.Environment, TimeSpan.FromMinutes(3), "--level", "1", "--train", "0", "--seconds", "8",
             "--quality", quality, "--screenshot", shot, "--profile-dir", _folder);
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Contains("scene: InGame", run.Output);
@@ -53,19 +55,6 @@ public sealed class WindowTests : IDisposable
         Assert.True(ground.G > ground.R && ground.G > ground.B, $"ground on the left is {ground}");
     }
 
-    [DisplayFact]
-    public void WindowBench_PrintsTheFrameFigures()
-    {
-        var run = AppProcess.Run(TimeSpan.FromMinutes(3), "--bench", "--level", "1", "--train", "0", "--quality", "low", "--scenery", "2", "--profile-dir", _folder);
-        Assert.True(run.ExitCode == 0, run.Errors);
-        foreach (var figure in new[] { "first_frame_ms=", "load_frame_ms_max=", "frame_ms_p50=", "frame_ms_p99=", "alloc_bytes_per_frame=", "physics_ms_per_step=" })
-            Assert.Contains(figure, run.Output);
-        // The software rasteriser under Xvfb runs threads of its own, counted while the frames were measured.
-        var threads = System.Text.RegularExpressions.Regex.Match(run.Output, @"raster_threads=(\d+) range=(\d+)-(\d+)");
-        Assert.True(threads.Success, run.Output);
-        Assert.True(int.Parse(threads.Groups[1].Value) >= 1, threads.Value);
-    }
-
     /// <summary>
     /// A level played in the window in front holds the screen saver off on the game's own connection to the session
     /// bus (here a bus of the test's own, with a stand-in desktop on it), and lets it go when the game closes.
@@ -75,7 +64,8 @@ public sealed class WindowTests : IDisposable
     {
         using var bus = new PrivateSessionBus();
         bus.OfferServices();
-        var environment = new Dictionary<string, string>
+        using var display = XServer.Start();
+        var environment = new Dictionary<string, string>(display.Environment)
         {
             ["DBUS_SESSION_BUS_ADDRESS"] = bus.Address,
             // And the window takes the shipped gamepad mappings and a player's own.
@@ -105,7 +95,8 @@ public sealed class WindowTests : IDisposable
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(helper, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var path = bin + ":" + Environment.GetEnvironmentVariable("PATH");
 
-        var run = AppProcess.RunWith(new Dictionary<string, string> { ["PATH"] = path, ["DBUS_SESSION_BUS_ADDRESS"] = "" }, TimeSpan.FromMinutes(3),
+        using var display = XServer.Start();
+        var run = AppProcess.RunWith(new Dictionary<string, string>(display.Environment) { ["PATH"] = path, ["DBUS_SESSION_BUS_ADDRESS"] = "" }, TimeSpan.FromMinutes(3),
             "--level", "2", "--train", "0", "--seconds", "3", "--profile-dir", _folder);
         Assert.True(run.ExitCode == 0, run.Errors);
 

@@ -1,11 +1,13 @@
+using RailDuel.EndToEnd.Display;
+
 namespace RailDuel.EndToEnd.Desktop;
 
-/// <summary>A test that drives the real window through the X server: it needs a display and xdotool (scripts/setup.sh installs it).</summary>
+/// <summary>A test that drives the real window through the X server: it needs Xvfb and xdotool (scripts/setup.sh installs them).</summary>
 public sealed class DesktopFactAttribute : FactAttribute
 {
     public DesktopFactAttribute()
     {
-        if (!AppProcess.HasDisplay) Skip = "needs a display: run under xvfb-run -a";
+        if (!XServer.IsInstalled) Skip = "needs Xvfb: run scripts/setup.sh";
         else if (!Xdo.IsInstalled) Skip = "needs xdotool: run scripts/setup.sh";
     }
 }

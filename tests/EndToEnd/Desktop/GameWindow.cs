@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using System.Text.Json;
+using RailDuel.EndToEnd.Display;
 
 namespace RailDuel.EndToEnd.Desktop;
 
 /// <summary>
-/// The game in its own window on the test's X display, driven as a person drives it: through the X server with
+/// The game in its own window on an X display of its own, driven as a person drives it: through the X server with
 /// xdotool (plain, stationary clicks and real key presses). It reads the game's status lines as they come, so a
 /// test waits for what the game says rather than for a fixed time.
 /// </summary>
@@ -17,11 +18,13 @@ internal sealed class GameWindow : IDisposable
     private readonly List<string> _lines = [];
     private readonly System.Text.StringBuilder _errors = new();
     private readonly string _profile;
+    private readonly XServer _display = XServer.Start();
 
     private GameWindow(string profile, string[] args)
     {
         _profile = profile;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = _display.Name;
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "RailDuel.dll"));
         // An ad server nobody listens on: the shipped configuration, no waiting on the network.
         foreach (var a in (string[])["--profile-dir", profile, "--ad-server", "http://127.0.0.1:9/", .. args]) start.ArgumentList.Add(a);
@@ -30,7 +33,15 @@ internal sealed class GameWindow : IDisposable
         _process.ErrorDataReceived += (_, e) => { if (e.Data is { } line) lock (_errors) _errors.AppendLine(line); };
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
-        WindowId = WaitFor(() => Xdo.WindowOf(_process.Id), "the game's window");
+        try
+        {
+            WindowId = WaitFor(() => Desktop.Xdo.WindowOf(_display.Name, _process.Id), "the game's window");
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     public string WindowId { get; }
@@ -134,19 +145,25 @@ internal sealed class GameWindow : IDisposable
         for (var i = 0; i < 40 && Last("focus: ") != button; i++)
         {
             KeyAdsAway();
-            var before = Last("focus: ");
-            Key("Tab");
-            // Two keys inside one frame count once, so the next waits until this one has moved the ring (or a while).
-            var moved = Stopwatch.StartNew();
-            while (Last("focus: ") == before && moved.Elapsed < TimeSpan.FromSeconds(2)) Thread.Sleep(50);
-            Thread.Sleep(100);
+            KeyThenWaitForTheRing("Tab");
         }
         Assert.True(button == Last("focus: "), $"the focus never reached {button}; game said: {string.Join(" | ", Tail())}");
-        Key("Return");
-        // A press takes the ring off its button (the page it opens or closes moves it); a key sent before that frame
-        // came round would count in the same frame as the press, so the next one waits for it (or a while).
-        var pressed = Stopwatch.StartNew();
-        while (Last("focus: ") == button && pressed.Elapsed < TimeSpan.FromSeconds(2)) Thread.Sleep(50);
+        // The press moves the ring too (the page it opens, or none); a Tab sent in its frame would take its place.
+        KeyThenWaitForTheRing("Return");
+    }
+
+    /// <summary>
+    /// Two keys inside one frame count once, so after <paramref name="key"/> this waits until the ring has moved
+    /// (or a while, on a machine slow enough to draw few frames).
+    /// </summary>
+    private void KeyThenWaitForTheRing(string key)
+    {
+        var before = Last("focus: ");
+        var sent = CountOf("focus: " + before);
+        Key(key);
+        var moved = Stopwatch.StartNew();
+        while (Last("focus: ") == before && CountOf("focus: " + before) == sent && moved.Elapsed < TimeSpan.FromSeconds(2)) Thread.Sleep(50);
+        Thread.Sleep(100);
     }
 
     public int CountOf(string line)
@@ -170,12 +187,18 @@ internal sealed class GameWindow : IDisposable
         return null;
     }
 
-    /// <summary>A plain click: the pointer goes to (x, y) of the 1280x720 window, rests, and the button goes down and up.</summary>
+    /// <summary>
+    /// A plain click: the pointer goes to (x, y) of the 1280x720 window and rests, and the button goes down and,
+    /// a finger's moment later, up. The rest is long enough for a few frames on a busy machine: a press is placed
+    /// where the game last saw the pointer.
+    /// </summary>
     public void Click(int x, int y)
     {
-        Xdo.Run("mousemove", "--window", WindowId, x.ToString(), y.ToString());
-        Thread.Sleep(150);
-        Xdo.Run("click", "1");
+        Xdo("mousemove", "--window", WindowId, x.ToString(), y.ToString());
+        Thread.Sleep(400);
+        Xdo("mousedown", "1");
+        Thread.Sleep(80);
+        Xdo("mouseup", "1");
     }
 
     /// <summary>
@@ -202,7 +225,10 @@ internal sealed class GameWindow : IDisposable
     public bool HasLogged(string text) => Errors.Contains(text, StringComparison.Ordinal);
 
     /// <summary>One key pressed and released at once, as <c>xdotool key</c> sends it (often inside one frame).</summary>
-    public void Key(string key) => Xdo.Run("key", "--clearmodifiers", key);
+    public void Key(string key) => Xdo("key", "--clearmodifiers", key);
+
+    /// <summary>xdotool on this game's display.</summary>
+    public string Xdo(params string[] args) => Desktop.Xdo.Run(_display.Name, args);
 
     /// <summary>Asks the game to stop as the desktop does at log-out (SIGTERM) and waits until it has.</summary>
     public void Terminate()
@@ -216,6 +242,7 @@ internal sealed class GameWindow : IDisposable
         if (!_process.HasExited) _process.Kill(entireProcessTree: true);
         _process.WaitForExit();
         _process.Dispose();
+        _display.Dispose();
     }
 
     private List<string> Tail()

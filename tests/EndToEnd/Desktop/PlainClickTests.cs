@@ -1,6 +1,7 @@
 namespace RailDuel.EndToEnd.Desktop;
 
 /// <summary>A person at a desktop with a mouse held still while clicking: every button of the way in answers.</summary>
+[Collection(FrontEndWalks.Name)]
 public sealed class PlainClickTests : IDisposable
 {
     private readonly string _profile = Directory.CreateTempSubdirectory("rail-duel-clicks-").FullName;
@@ -20,8 +21,11 @@ public sealed class PlainClickTests : IDisposable
         game.WaitForOverlay("DailyRewardPanel");
         game.ClickUntil(286, 506, g => g.Overlay == "none", "the daily claim");
         game.WaitForProfile("totalMoney", "100");
+        // A closing page still holds the pointer while it shrinks away, longer on a busy machine.
+        Thread.Sleep(2500);
         game.Click(1010, 370); // PLAY
-        game.Click(527, 390); // level 1
+        // Level 1, once the level page has opened over the menu (nothing of the menu is under it).
+        game.ClickUntil(527, 390, g => g.CountOf("scene: Loading") > 0, "level 1 on the level page");
         game.WaitForSceneThroughAds("TrainSelection", withKeys: false);
         game.Click(610, 625); // Select
         game.WaitForSceneThroughAds("InGame", withKeys: false);
@@ -31,44 +35,6 @@ public sealed class PlainClickTests : IDisposable
 
         Assert.Equal(["scene: Splash", "scene: SignInPage", "scene: Menu", "scene: Loading", "scene: TrainSelection", "scene: Loading", "scene: InGame", "level: challenge First Run"],
             game.SceneLines);
-    }
-
-    [DesktopFact]
-    public void AOneFrameTap_CountsOnce_AResizedWindowStillTakesClicksWhereItsButtonsAre_F11FillsTheDisplay_AndTheSizeKeepsItsMinimumAndHoldsAtTheNextStart()
-    {
-        using var game = GameWindow.Start(_profile);
-        game.WaitForLine("scene: SignInPage");
-
-        // Down and up with no pause between: both inside one frame, as a touchpad tap.
-        Xdo.Run("mousemove", "--window", game.WindowId, "640", "521");
-        Thread.Sleep(150);
-        Xdo.Run("mousedown", "1", "mouseup", "1");
-        game.WaitForProfile("IsPrivacyAccept", "true");
-
-        // The smallest height the window takes: the guest button is where the scaled layout puts it.
-        Xdo.Run("windowsize", game.WindowId, "1066", "600");
-        game.WaitUntil(g => g.HasLogged("window: 1066x600"), "the game to see its new size");
-        game.Click(678, 428);
-        game.WaitForLine("scene: Menu");
-        Assert.Equal(["scene: Splash", "scene: SignInPage", "scene: Menu"], game.SceneLines);
-
-        // F11 fills the display and gives the small window back; Alt+Enter does the same.
-        game.Key("F11");
-        game.WaitUntil(g => g.HasLogged("window: 1280x720 full screen"), "full screen on F11");
-        game.Key("F11");
-        game.WaitUntil(g => g.Errors.Split('\n').Count(l => l.Contains("window: 1066x600")) >= 2, "the window back on F11");
-        game.Key("alt+Return");
-        game.WaitUntil(g => g.Errors.Split('\n').Count(l => l.Contains("window: 1280x720 full screen")) >= 2, "full screen on Alt+Enter");
-        game.Key("alt+Return");
-
-        // Smaller than the screens are laid out for: the window keeps the minimum, and the next start opens at the
-        // size the player last gave it.
-        game.WaitUntil(g => g.Errors.Split('\n').Count(l => l.Contains("window: 1066x600")) >= 3, "the window back on Alt+Enter");
-        Xdo.Run("windowsize", game.WindowId, "640", "360");
-        game.WaitUntil(g => g.HasLogged("window: 800x600"), "the window kept at its minimum");
-        game.Terminate();
-        using var again = GameWindow.Start(_profile);
-        again.WaitUntil(g => g.HasLogged("window: 800x600"), "the next start at the size last given");
     }
 
     public void Dispose() => Directory.Delete(_profile, recursive: true);

@@ -45,18 +45,22 @@ public sealed class MoreGameListTests : PromoTest
         Assert.False(List.isFeaturePicReady || List.isExitPicReady || List.isMoreGameReady);
     }
 
-    public static TheoryData<string, byte[]?> BrokenPictures => new()
-    {
-        { "missing", null },
-        { "not an image", PromoServer.NotAPicture() },
-        { "too many pixels", PromoServer.HugePictureHeader() },
-        { "over the download cap", PromoServer.OversizedAnswer() },
-    };
-
+    // The broken answers are made inside the test: megabytes of picture in the theory's data would go through test
+    // discovery on every run.
     [Theory]
-    [MemberData(nameof(BrokenPictures))]
-    public void FirstGamesPictureBroken_LeavesItsSlotEmpty_AndTheOthersGoOn(string why, byte[]? bytes)
+    [InlineData("missing")]
+    [InlineData("not an image")]
+    [InlineData("too many pixels")]
+    [InlineData("over the download cap")]
+    public void FirstGamesPictureBroken_LeavesItsSlotEmpty_AndTheOthersGoOn(string why)
     {
+        var bytes = why switch
+        {
+            "not an image" => PromoServer.NotAPicture(),
+            "too many pixels" => PromoServer.HugePictureHeader(),
+            "over the download cap" => PromoServer.OversizedAnswer(),
+            _ => null,
+        };
         if (bytes is not null) Server.AddPicture("brokengame_icon.jpg", bytes);
         Launch(ConfigWith("citycoachdriver", "cargotruckhill", "metrotrainsim", "brokengame", "metrotrainsim", "harbourcranecrew"));
         RunUntilListBuilt();
