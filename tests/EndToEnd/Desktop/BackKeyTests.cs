@@ -34,11 +34,8 @@ public sealed class BackKeyTests : IDisposable
         Assert.NotEqual("100", game.ProfileValue("totalMoney"));
 
         // The loading screen's ad: Escape stops at it until its close control shows, then closes it, never the showroom.
-        // A closing page still holds the pointer while it shrinks away, longer on a busy machine.
-        Thread.Sleep(2500);
-        game.Click(1010, 370); // PLAY
-        // Level 1, once the level page has opened over the menu (nothing of the menu is under it).
-        game.ClickUntil(527, 390, g => g.CountOf("scene: Loading") > 0, "level 1 on the level page");
+        // PLAY, then level 1 on the level page; a closing page may still hold the pointer for a moment.
+        game.ClickInTurnUntil([(1010, 370), (527, 390)], g => g.CountOf("scene: Loading") > 0, "PLAY, then level 1");
         game.WaitForSceneThroughAds("TrainSelection", withKeys: true);
         Thread.Sleep(500);
         Assert.Equal(1, game.CountOf("scene: TrainSelection"));

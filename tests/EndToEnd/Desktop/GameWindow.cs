@@ -205,20 +205,28 @@ internal sealed class GameWindow : IDisposable
     /// Clicks at (x, y) until <paramref name="done"/> holds, for a button that shows up at a moment the game
     /// chooses (a pop-up after its delay); a click where nothing is yet lands on nothing.
     /// </summary>
-    public void ClickUntil(int x, int y, Func<GameWindow, bool> done, string what)
+    public void ClickUntil(int x, int y, Func<GameWindow, bool> done, string what) => ClickInTurnUntil([(x, y)], done, what);
+
+    /// <summary>
+    /// Clicks the places in turn, each given up to two seconds to show its effect, and starts over until
+    /// <paramref name="done"/> holds: for a way through pages where a busy frame may lose a click, and where a click
+    /// made again lands on nothing that answers (PLAY's place on the level page is a locked card).
+    /// </summary>
+    public void ClickInTurnUntil((int X, int Y)[] places, Func<GameWindow, bool> done, string what)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < Patience && !_process.HasExited)
-        {
-            Click(x, y);
-            var tried = Stopwatch.StartNew();
-            while (tried.Elapsed < TimeSpan.FromSeconds(2))
+            foreach (var (x, y) in places)
             {
-                if (done(this)) return;
-                Thread.Sleep(100);
+                Click(x, y);
+                var tried = Stopwatch.StartNew();
+                while (tried.Elapsed < TimeSpan.FromSeconds(2))
+                {
+                    if (done(this)) return;
+                    Thread.Sleep(100);
+                }
             }
-        }
-        throw new TimeoutException($"clicked at {x},{y} in vain for {what}; game said: {string.Join(" | ", Tail())}\n{string.Join('\n', Errors.Split('\n').TakeLast(15))}");
+        throw new TimeoutException($"clicked at {string.Join(", ", places)} in vain for {what}; game said: {string.Join(" | ", Tail())}\n{string.Join('\n', Errors.Split('\n').TakeLast(15))}");
     }
 
     /// <summary>Whether the game has logged a line containing <paramref name="text"/>.</summary>

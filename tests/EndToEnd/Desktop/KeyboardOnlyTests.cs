@@ -30,7 +30,7 @@ public sealed class KeyboardOnlyTests : IDisposable
         game.Key("Escape");
         game.WaitForOverlay("none");
 
-        Assert.Equal(["scene: Splash", "scene: SignInPage", "scene: Menu", "scene: Loading", "scene: TrainSelection", "scene: Loading", "scene: InGame"],
+        Assert.Equal(["scene: Splash", "scene: SignInPage", "scene: Menu", "scene: Loading", "scene: TrainSelection", "scene: Loading", "scene: InGame", "level: challenge First Run"],
             game.SceneLines);
         Assert.Equal("100", game.ProfileValue("totalMoney"));
     }

@@ -21,11 +21,8 @@ public sealed class PlainClickTests : IDisposable
         game.WaitForOverlay("DailyRewardPanel");
         game.ClickUntil(286, 506, g => g.Overlay == "none", "the daily claim");
         game.WaitForProfile("totalMoney", "100");
-        // A closing page still holds the pointer while it shrinks away, longer on a busy machine.
-        Thread.Sleep(2500);
-        game.Click(1010, 370); // PLAY
-        // Level 1, once the level page has opened over the menu (nothing of the menu is under it).
-        game.ClickUntil(527, 390, g => g.CountOf("scene: Loading") > 0, "level 1 on the level page");
+        // PLAY, then level 1 on the level page; a closing page may still hold the pointer for a moment.
+        game.ClickInTurnUntil([(1010, 370), (527, 390)], g => g.CountOf("scene: Loading") > 0, "PLAY, then level 1");
         game.WaitForSceneThroughAds("TrainSelection", withKeys: false);
         game.Click(610, 625); // Select
         game.WaitForSceneThroughAds("InGame", withKeys: false);
