@@ -22,9 +22,9 @@ public sealed class WindowTests : IDisposable
     {
         var shot = Path.Combine(_folder, "small.png");
         AppProcess.Result run;
-        using (var display = Pictures.VirtualDisplay.Start(800, 600))
+        using (var display = XServer.Start(800, 600))
         {
-            run = AppProcess.RunWith(new Dictionary<string, string> { ["DISPLAY"] = display.Name }, TimeSpan.FromMinutes(3),
+            run = AppProcess.RunWith(display.Environment, TimeSpan.FromMinutes(3),
                 "--level", "1", "--train", "0", "--seconds", "2", "--screenshot", shot, "--profile-dir", _folder);
         }
         Assert.True(run.ExitCode == 0, run.Errors);

@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
 using RailDuel.AdServer;
+using RailDuel.EndToEnd.Display;
 using RailDuel.Game.Tour;
 
 namespace RailDuel.EndToEnd.Pictures;
@@ -48,9 +49,9 @@ public sealed class PictureTests
         var pictures = Path.Combine(output, name);
         var faults = new List<string>();
         AppProcess.Result run;
-        using (var display = VirtualDisplay.Start(size.Width, size.Height))
+        using (var display = XServer.Start(size.Width, size.Height))
         {
-            run = AppProcess.RunWith(new Dictionary<string, string> { ["DISPLAY"] = display.Name }, TimeSpan.FromMinutes(3),
+            run = AppProcess.RunWith(display.Environment, TimeSpan.FromMinutes(3),
                 "--picture-tour", pictures, "--window", name, "--profile-dir", Path.Combine(output, name + "-profile"),
                 "--ad-server", adServer);
         }
