@@ -27,6 +27,7 @@ public sealed class CrossingBell : Behaviour
         if (_source is null) return;
         _source.Clip = GameSounds.CrossingBell;
         _source.Loop = true;
+        _source.Prepare();
     }
 
     protected override void Update()

@@ -20,6 +20,7 @@ public sealed class PlayerHorn : Behaviour
         source.Clip = GameSounds.Horn;
         source.Volume = volume;
         source.Pitch = pitch;
+        source.Prepare();
         return source;
     }
 

@@ -79,6 +79,12 @@ public sealed class AudioSource : Behaviour
         SyncPause(voice);
     }
 
+    /// <summary>
+    /// Makes the source's voice now, silent, so a later <see cref="Play"/> in the middle of play allocates nothing
+    /// (a source makes its voice at its first play otherwise).
+    /// </summary>
+    public void Prepare() => AcquireVoice();
+
     public void Stop()
     {
         IsPlaying = false;

@@ -141,6 +141,22 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void Prepare_MakesTheVoiceSilently_AndPlayUsesIt()
+    {
+        AudioOutput.Current = _output;
+        var source = Source(seconds: 1f);
+        source.Pitch = 0.8f;
+
+        source.Prepare();
+        Assert.Equal(0, _output.Voice.Plays);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0.8f, _output.Voice.Pitch);
+
+        source.Play();
+        Assert.Equal(1, _output.Voice.Plays); // the same voice: nothing made at the play
+    }
+
+    [Fact]
     public void Play_WithoutAClip_DoesNothing()
     {
         AudioOutput.Current = _output;
