@@ -82,7 +82,7 @@ public sealed class ChaseDisplay : Behaviour
         if (bandMarker is not null && strip is not null)
         {
             var rect = bandMarker.GetComponent<RectTransform>()!;
-            rect.SizeDelta = new Vector2(MathF.Max(3f, (bands.Far - bands.Near) / trackLength * strip.SizeDelta.X), rect.SizeDelta.Y);
+            rect.SizeDelta = new Vector2(MathF.Max(6f, (bands.Far - bands.Near) / trackLength * strip.SizeDelta.X), rect.SizeDelta.Y);
         }
     }
 

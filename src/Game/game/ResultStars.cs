@@ -75,7 +75,7 @@ public sealed class ResultStars : Behaviour
     public static string FinishLine(DriveResult result) => result.FinishGap <= StarBands.TouchGap
         ? "Pushing the rival at the finish"
         : string.Create(CultureInfo.InvariantCulture,
-            $"{result.FinishGap:F0} m behind the rival at the finish (needs {result.Bands.FinishFar:F0} m or less)");
+            $"{result.FinishGap:F0} m behind the rival at the finish (needs {result.Bands.FinishFar:F0} m)");
 
     private void SetStar(Image image, bool earned) => image.Texture = earned ? earnedStar : missedStar;
 }

@@ -49,8 +49,8 @@ public sealed class WeatherField : Behaviour
 
     protected override void Start()
     {
-        var size = snow ? new Vector3(0.16f, 0.16f, 0.16f) : new Vector3(0.025f, 0.55f, 0.025f);
-        var color = snow ? new Color(245, 248, 255, 235) : new Color(190, 205, 225, 150);
+        var size = snow ? new Vector3(0.2f, 0.2f, 0.2f) : new Vector3(0.025f, 0.55f, 0.025f);
+        var color = snow ? new Color(255, 255, 255, 240) : new Color(190, 205, 225, 150);
         _drops = new Transform[dropCount];
         _at = new Vector3[dropCount];
         _phase = new float[dropCount];

@@ -77,7 +77,7 @@ internal static class HudBuilder
         for (var i = 0; i < chase.signalMarkers.Length; i++)
             chase.signalMarkers[i] = Marker(strip, "SignalMarker" + (i + 1), new Vector2(8, 24), Color.White, 0.5f).GetComponent<Image>()!;
         // The band rides behind the rival, under both trains' markers.
-        chase.bandMarker = Marker(strip, "BandMarker", new Vector2(8, 12), ChaseDisplay.Calm, 0.5f).GetComponent<Image>();
+        chase.bandMarker = Marker(strip, "BandMarker", new Vector2(8, 14), ChaseDisplay.Calm, 0.5f).GetComponent<Image>();
         chase.bandMarker!.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
         chase.rivalMarker = Marker(strip, "RivalMarker", new Vector2(16, 16), new Color(255, 170, 80), 1f);
         chase.playerMarker = Marker(strip, "PlayerMarker", new Vector2(16, 16), new Color(90, 200, 255), 1f);

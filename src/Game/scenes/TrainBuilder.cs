@@ -173,7 +173,7 @@ internal static class TrainBuilder
         lights.locomotive = locomotive;
         lights.lamps = new MeshRenderer[2];
         for (var side = 0; side < 2; side++)
-            lights.lamps[side] = SceneKit.Box("BrakeLamp", car, new Vector3((side == 0 ? -1 : 1) * 0.6f, 0.45f, -carLength / 2f - 0.04f), new Vector3(0.34f, 0.26f, 0.08f), BrakeLights.Dim)
+            lights.lamps[side] = SceneKit.Box("BrakeLamp", car, new Vector3((side == 0 ? -1 : 1) * 0.58f, 0.45f, -carLength / 2f - 0.04f), new Vector3(0.46f, 0.34f, 0.08f), BrakeLights.Dim)
                 .GetComponent<MeshRenderer>()!;
     }
 
