@@ -63,6 +63,8 @@ public sealed class WindowHost
             return WindowExit.NoDisplay;
         }
         RaylibLog.Install(onMainThread: true);
+        // Before the rasteriser's threads and the font's worker start.
+        NativeHeap.LimitArenas();
         SoftwareRasteriser.ChooseThreads();
         ComposeTable.Skip();
         // The glyphs are rasterised on a worker while the window and its GL context open.
@@ -156,6 +158,8 @@ public sealed class WindowHost
             Loop.RunFrame(dt);
             var built = SceneManager.BuildCount != builds;
             builtLastFrame = built;
+            // The old scene's meshes and pictures are freed now, the new one's not uploaded yet.
+            if (built) NativeHeap.Trim();
             screenSaver.Tick(KeepsScreenAwake(Raylib.IsWindowFocused()), Time.UnscaledTime);
             var updated = Stopwatch.GetTimestamp();
 
