@@ -3,9 +3,13 @@ using Raylib_cs;
 
 namespace RailDuel.Platform.Rendering;
 
-/// <summary>The instances of one mesh gathered during a frame, drawn in one call. Grows, never shrinks.</summary>
-internal sealed unsafe class InstanceBatch
+/// <summary>
+/// The instances of one mesh gathered during a frame (placements in System.Numerics' layout, the colour in the last
+/// column), drawn in one call from a GPU buffer of its own. Grows, never shrinks.
+/// </summary>
+internal sealed unsafe class InstanceBatch : IDisposable
 {
+    private readonly InstanceBuffer _buffer = new();
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private int _count;
 
@@ -20,7 +24,9 @@ internal sealed unsafe class InstanceBatch
     internal void Draw(Mesh mesh, Material material)
     {
         if (_count == 0) return;
-        fixed (Matrix4x4* instances = _instances) Raylib.DrawMeshInstanced(mesh, material, instances, _count);
+        fixed (Matrix4x4* instances = _instances) _buffer.Draw(mesh, material, instances, _count);
         _count = 0;
     }
+
+    public void Dispose() => _buffer.Dispose();
 }

@@ -9,7 +9,7 @@ namespace RailDuel.Platform.Rendering;
 /// get as many sides as their size on screen needs, and the merged scenery's parts in view. No GL:
 /// the world renderer draws the batches. Main thread.
 /// </summary>
-internal sealed class ViewGather
+internal sealed class ViewGather : IDisposable
 {
     /// <summary>One batch per primitive, detail level and opacity, indexed by <see cref="BatchIndex"/>.</summary>
     private readonly InstanceBatch[] _batches = new InstanceBatch[4 * PrimitiveMeshes.MaxLevels * 2];
@@ -125,8 +125,7 @@ internal sealed class ViewGather
         world.M24 = c.G / 255f;
         world.M34 = c.B / 255f;
         world.M44 = c.A / 255f;
-        // Our matrices act on row vectors (System.Numerics); raylib's on column vectors.
-        _batches[BatchIndex(shape, level, translucent: c.A < 255)].Add(Matrix4x4.Transpose(world));
+        _batches[BatchIndex(shape, level, translucent: c.A < 255)].Add(world);
     }
 
     /// <summary>The four side planes of the view volume (xyz inward normal, w offset), for sphere culling.</summary>
@@ -146,4 +145,10 @@ internal sealed class ViewGather
 
     private static Vector4 Normalize(Vector4 plane) =>
         plane / new Vector3(plane.X, plane.Y, plane.Z).Length();
+
+    /// <summary>Frees the batches' GPU buffers.</summary>
+    public void Dispose()
+    {
+        foreach (var batch in _batches) batch.Dispose();
+    }
 }

@@ -21,6 +21,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly FlatShader _farPlane = new(onFarPlane: true);
     private readonly PrimitiveMeshes _meshes = new();
     private readonly ViewGather _view = new();
+    /// <summary>The one placement of every merged scenery part, uploaded once.</summary>
+    private readonly InstanceBuffer _white = new();
+    private readonly InstanceBuffer _sample = new();
     private readonly Shader _shader;
     /// <summary>False when the shader failed to build (raylib then hands out its default shader).</summary>
     private readonly bool _shaderBuilt;
@@ -54,6 +57,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
+        var white = WhiteInstance;
+        _white.Upload(&white, 1);
         _colouredSample = GpuMesh.Upload([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
             [Color.White, Color.White, Color.White], [0, 1, 2], 3, 3);
     }
@@ -72,7 +77,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.DisableColorBlend();
         PrepareBatches(hidden, translucent: false);
-        Raylib.DrawMeshInstanced(_colouredSample, _material, &hidden, 1);
+        _sample.Draw(_colouredSample, _material, &hidden, 1);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         SkyBackdrop.DrawBehindWorld(_farPlane, SkyMaterial.Default, Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, screenWidth, screenHeight);
@@ -147,6 +152,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _view.Dispose();
+        _white.Dispose();
+        _sample.Dispose();
         Raylib.UnloadMesh(_colouredSample);
         _farPlane.Dispose();
         // Frees our shader with the material; raylib keeps its default texture.
@@ -184,12 +192,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawParts(StaticMeshPart[] parts)
     {
-        var white = WhiteInstance;
-        for (var p = 0; p < parts.Length; p++) Raylib.DrawMeshInstanced(parts[p].Gpu(), _material, &white, 1);
+        for (var p = 0; p < parts.Length; p++) _white.DrawUploaded(parts[p].Gpu(), _material, 1);
     }
 
-    /// <summary>The identity placement with white in the bottom row, already in raylib's column order.</summary>
-    private static readonly Matrix4x4 WhiteInstance = Matrix4x4.Transpose(Matrix4x4.Identity with { M14 = 1f, M24 = 1f, M34 = 1f });
+    /// <summary>The identity placement with white in the colour column.</summary>
+    private static readonly Matrix4x4 WhiteInstance = Matrix4x4.Identity with { M14 = 1f, M24 = 1f, M34 = 1f };
 
     private void DrawBatches(PrimitiveShape shape, bool translucent)
     {
