@@ -35,6 +35,7 @@ public sealed class StaticsResetTests
         ["UiRenderer._texts"] = "a draw pass's scratch list, emptied by the pass that fills it",
         ["FrameHooks._byType"] = "which hooks a type overrides: a fact about the type, true for the whole process",
         ["DesktopBus._session"] = "the game's one connection to the session bus, opened on first use and kept for the run: what the desktop holds for the game lasts as long as it",
+        ["NativeHeap._unavailable"] = "whether the C library has glibc's heap controls: a fact about the process",
         ["Messages._cache"] = "the methods a type answers a message with: a fact about the type, true for the whole process",
     };
 
