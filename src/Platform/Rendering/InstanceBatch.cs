@@ -5,11 +5,10 @@ namespace RailDuel.Platform.Rendering;
 
 /// <summary>
 /// The instances of one mesh gathered during a frame (placements in System.Numerics' layout, the colour in the last
-/// column), drawn in one call from a GPU buffer of its own. Grows, never shrinks.
+/// column), drawn in one call from the GPU buffer the renderer keeps for it. Grows, never shrinks.
 /// </summary>
-internal sealed unsafe class InstanceBatch : IDisposable
+internal sealed unsafe class InstanceBatch
 {
-    private readonly InstanceBuffer _buffer = new();
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private int _count;
 
@@ -21,12 +20,10 @@ internal sealed unsafe class InstanceBatch : IDisposable
 
     internal void Clear() => _count = 0;
 
-    internal void Draw(Mesh mesh, Material material)
+    internal void Draw(Mesh mesh, Material material, InstanceBuffer buffer)
     {
         if (_count == 0) return;
-        fixed (Matrix4x4* instances = _instances) _buffer.Draw(mesh, material, instances, _count);
+        fixed (Matrix4x4* instances = _instances) buffer.Draw(mesh, material, instances, _count);
         _count = 0;
     }
-
-    public void Dispose() => _buffer.Dispose();
 }

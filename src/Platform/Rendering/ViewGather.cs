@@ -9,10 +9,12 @@ namespace RailDuel.Platform.Rendering;
 /// get as many sides as their size on screen needs, and the merged scenery's parts in view. No GL:
 /// the world renderer draws the batches. Main thread.
 /// </summary>
-internal sealed class ViewGather : IDisposable
+internal sealed class ViewGather
 {
     /// <summary>One batch per primitive, detail level and opacity, indexed by <see cref="BatchIndex"/>.</summary>
-    private readonly InstanceBatch[] _batches = new InstanceBatch[4 * PrimitiveMeshes.MaxLevels * 2];
+    private readonly InstanceBatch[] _batches = new InstanceBatch[BatchCount];
+
+    internal const int BatchCount = 4 * PrimitiveMeshes.MaxLevels * 2;
     private readonly List<StaticMeshPart[]> _sceneryParts = [];
     private readonly Vector4[] _frustum = new Vector4[4];
     private Vector3 _position;
@@ -108,7 +110,7 @@ internal sealed class ViewGather : IDisposable
     /// <summary>How far the eye is from the nearest point of a bounding sphere (0 inside it).</summary>
     private float DistanceTo(Vector3 center, float radius) => MathF.Max(0f, Vector3.Distance(center, _position) - radius);
 
-    private static int BatchIndex(PrimitiveShape shape, int level, bool translucent) =>
+    internal static int BatchIndex(PrimitiveShape shape, int level, bool translucent) =>
         ((int)shape * PrimitiveMeshes.MaxLevels + level) * 2 + (translucent ? 1 : 0);
 
     /// <summary>Culls the renderer or adds it, with its colour in the bottom row, to its mesh's batch.</summary>
@@ -145,10 +147,4 @@ internal sealed class ViewGather : IDisposable
 
     private static Vector4 Normalize(Vector4 plane) =>
         plane / new Vector3(plane.X, plane.Y, plane.Z).Length();
-
-    /// <summary>Frees the batches' GPU buffers.</summary>
-    public void Dispose()
-    {
-        foreach (var batch in _batches) batch.Dispose();
-    }
 }

@@ -24,6 +24,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>The one placement of every merged scenery part, uploaded once.</summary>
     private readonly InstanceBuffer _white = new();
     private readonly InstanceBuffer _sample = new();
+    /// <summary>The GPU buffer of each batch of <see cref="_view"/>, by its index.</summary>
+    private readonly InstanceBuffer[] _buffers = new InstanceBuffer[ViewGather.BatchCount];
     private readonly Shader _shader;
     /// <summary>False when the shader failed to build (raylib then hands out its default shader).</summary>
     private readonly bool _shaderBuilt;
@@ -94,7 +96,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             {
                 var batch = _view.Batch(shape, level, translucent);
                 batch.Add(hidden);
-                batch.Draw(_meshes.Get(shape, level), _material);
+                batch.Draw(_meshes.Get(shape, level), _material, Buffer(shape, level, translucent));
             }
         }
     }
@@ -152,7 +154,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
-        _view.Dispose();
+        foreach (var buffer in _buffers) buffer?.Dispose();
         _white.Dispose();
         _sample.Dispose();
         Raylib.UnloadMesh(_colouredSample);
@@ -190,6 +192,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (var i = 0; i < parts.Count; i++) DrawParts(parts[i]);
     }
 
+    private InstanceBuffer Buffer(PrimitiveShape shape, int level, bool translucent) =>
+        _buffers[ViewGather.BatchIndex(shape, level, translucent)] ??= new InstanceBuffer();
+
     private void DrawParts(StaticMeshPart[] parts)
     {
         for (var p = 0; p < parts.Length; p++) _white.DrawUploaded(parts[p].Gpu(), _material, 1);
@@ -201,7 +206,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void DrawBatches(PrimitiveShape shape, bool translucent)
     {
         for (var level = 0; level < _meshes.LevelCount(shape); level++)
-            _view.Batch(shape, level, translucent).Draw(_meshes.Get(shape, level), _material);
+            _view.Batch(shape, level, translucent).Draw(_meshes.Get(shape, level), _material, Buffer(shape, level, translucent));
     }
 
     private static (float Start, float End) FogRange(float far)
