@@ -1,8 +1,5 @@
 using System.Diagnostics;
-using RailDuel.Game.Bot;
-using RailDuel.Platform.Core;
 using RailDuel.Platform.Hosting;
-using RailDuel.Platform.Storage;
 
 namespace RailDuel.App;
 
@@ -18,24 +15,14 @@ internal static class HeadlessRun
     public static int Run(Options options)
     {
         var host = new HeadlessHost();
-        if (options.Bot) Autopilot.Start(host.Injected, options.NaiveBot);
-        var limit = options.Seconds ?? float.PositiveInfinity;
-        using var bench = options.Bench ? new BenchRecorder(BenchWarmUpFrames, BenchFrames) : null;
-        while (!ShouldStop(limit, bench) && !GameStart.IsDone(options) && !host.Loop.HasFailed)
+        using var run = new RunWiring(options, BenchWarmUpFrames, BenchFrames);
+        run.StartBot(host.Injected);
+        while (!run.ShouldStop() && !host.Loop.HasFailed)
         {
             var started = Stopwatch.GetTimestamp();
             host.Frame();
-            bench?.Record(Stopwatch.GetElapsedTime(started).TotalMilliseconds, host.Loop.LastPhysicsSeconds * 1000.0,
-                host.Loop.LastPhysicsSteps, Time.DeltaTime);
+            run.Record(Stopwatch.GetElapsedTime(started).TotalMilliseconds, host.Loop.LastPhysicsSeconds * 1000.0, host.Loop.LastPhysicsSteps);
         }
-        bench?.Print(Console.Out, withRealtimeFactor: true);
-        return GameStart.SaveAndExit(host.Loop.HasFailed ? 1 : 0);
-    }
-
-    /// <summary>Stops at the game-time limit; the real clock stops it too, so a run paused forever still ends.</summary>
-    private static bool ShouldStop(float limitSeconds, BenchRecorder? bench)
-    {
-        if (bench is not null && bench.IsComplete && float.IsPositiveInfinity(limitSeconds)) return true;
-        return Time.GameTime >= limitSeconds || Time.UnscaledTime >= limitSeconds;
+        return run.Finish(host.Loop.HasFailed ? 1 : 0, withRealtimeFactor: true);
     }
 }

@@ -1,4 +1,3 @@
-using RailDuel.Game.Bot;
 using RailDuel.Game.Frontend;
 using RailDuel.Game.Tour;
 using RailDuel.Platform.Core;
@@ -20,7 +19,7 @@ internal static class WindowRun
     public static int Run(Options options)
     {
         if (options.PictureTour is { } folder) return RunTour(options, folder);
-        using var bench = options.Bench ? new BenchRecorder(BenchWarmUpFrames, BenchFrames, SoftwareRasteriser.RunningThreads) : null;
+        using var run = new RunWiring(options, BenchWarmUpFrames, BenchFrames, SoftwareRasteriser.RunningThreads);
         var (width, height) = options.WindowSize ?? Screen.ChosenWindowSize ?? (Screen.ReferenceWidth, Screen.ReferenceHeight);
         var host = new WindowHost(new WindowHostOptions
         {
@@ -29,15 +28,12 @@ internal static class WindowRun
             FitToDisplay = options.WindowSize is null,
             Uncapped = options.Bench,
             StopAfterGameSeconds = options.Seconds,
-            // The real clock ends a --seconds run too, so a run paused for ever (the level-1 help page) still ends.
-            StopWhen = () => GameStart.IsDone(options) || (bench is not null && bench.IsComplete && options.Seconds is null)
-                || Time.UnscaledTime >= options.Seconds,
+            StopWhen = run.ShouldStop,
             ScreenshotPath = options.Screenshot,
-            FrameCompleted = bench is null ? null : f => bench.Record(f.FrameMilliseconds, f.PhysicsMilliseconds, f.PhysicsSteps, Time.DeltaTime),
+            FrameCompleted = run.Bench is null ? null : f => run.Record(f.FrameMilliseconds, f.PhysicsMilliseconds, f.PhysicsSteps),
         });
-        if (options.Bot) Autopilot.Start(host.Injected, options.NaiveBot);
+        run.StartBot(host.Injected);
         var exit = host.Run();
-        bench?.Print(Console.Out, withRealtimeFactor: false);
         GameSettings.SaveWindowSizeIfChanged();
         var code = exit is WindowExit.Stopped or WindowExit.Closed ? 0 : 1;
         if (options.Screenshot is not null && !host.ScreenshotSaved)
@@ -45,7 +41,7 @@ internal static class WindowRun
             Console.Error.WriteLine("RailDuel: the screenshot could not be written to " + options.Screenshot);
             code = 1;
         }
-        return GameStart.SaveAndExit(code);
+        return run.Finish(code, withRealtimeFactor: false);
     }
 
     /// <summary>
