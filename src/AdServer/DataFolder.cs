@@ -8,7 +8,7 @@ namespace RailDuel.AdServer;
 /// a regular file inside the folder itself, so a link placed in the folder cannot hand out a file from anywhere
 /// else, and a FIFO or a device put there never holds a request up.
 /// </summary>
-internal sealed unsafe class DataFolder(string folder)
+internal sealed unsafe partial class DataFolder(string folder)
 {
     private const int ReadOnly = 0, NonBlocking = 0x800, CloseOnExec = 0x80000;
     private const int EmptyPath = 0x1000, TypeField = 0x1;
@@ -46,15 +46,15 @@ internal sealed unsafe class DataFolder(string folder)
         finally { free(resolved); }
     }
 
-    [DllImport("libc", CharSet = CharSet.Ansi)]
-    private static extern nint realpath(string path, nint resolved);
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint realpath(string path, nint resolved);
 
-    [DllImport("libc")]
-    private static extern void free(nint pointer);
+    [LibraryImport("libc")]
+    private static partial void free(nint pointer);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string path, int flags);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte* buffer);
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int statx(int dirfd, string path, int flags, uint mask, byte* buffer);
 }

@@ -6,7 +6,7 @@ namespace RailDuel.Platform.Core;
 /// Environment variables for native libraries that read them when they start (the GL driver, Xlib): .NET keeps its
 /// own copy of the environment, which native code never sees, so these go through the C library as well.
 /// </summary>
-internal static class NativeEnvironment
+internal static partial class NativeEnvironment
 {
     /// <summary>
     /// Sets <paramref name="name"/> to <paramref name="value"/> unless the user has set it; false when it was left as
@@ -24,6 +24,6 @@ internal static class NativeEnvironment
         return true;
     }
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int setenv(string name, string value, int overwrite);
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int setenv(string name, string value, int overwrite);
 }

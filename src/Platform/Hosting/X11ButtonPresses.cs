@@ -14,12 +14,6 @@ internal sealed unsafe partial class X11ButtonPresses : IDisposable
     private const int RawButtonPress = 15;
     private const int AllMasterDevices = 1;
     private const int LeftButton = 1;
-    // Offsets in the 64-bit Xlib structures: XGenericEventCookie's extension, evtype and data; XIRawEvent's detail.
-    private const int CookieExtension = 32;
-    private const int CookieEventType = 36;
-    private const int CookieData = 48;
-    private const int RawDetail = 56;
-    private const int EventSize = 192;
 
     private readonly nint _display;
     private readonly int _opcode;
@@ -67,18 +61,57 @@ internal sealed unsafe partial class X11ButtonPresses : IDisposable
     public int TakeLeftPresses()
     {
         var presses = 0;
-        var ev = stackalloc byte[EventSize];
+        XEvent ev;
         while (XPending(_display) > 0)
         {
-            XNextEvent(_display, ev);
-            if (*(int*)ev != GenericEvent || *(int*)(ev + CookieExtension) != _opcode || XGetEventData(_display, ev) == 0) continue;
-            if (*(int*)(ev + CookieEventType) == RawButtonPress && *(int*)(*(byte**)(ev + CookieData) + RawDetail) == LeftButton) presses++;
-            XFreeEventData(_display, ev);
+            XNextEvent(_display, &ev);
+            if (ev.Type != GenericEvent || ev.Cookie.Extension != _opcode || XGetEventData(_display, &ev.Cookie) == 0) continue;
+            if (ev.Cookie.EventType == RawButtonPress && ((RawEvent*)ev.Cookie.Data)->Detail == LeftButton) presses++;
+            XFreeEventData(_display, &ev.Cookie);
         }
         return presses;
     }
 
     public void Dispose() => XCloseDisplay(_display);
+
+    /// <summary>Xlib's XEvent: a union of 24 longs, of which only the type and the generic-event cookie are read here.</summary>
+    [StructLayout(LayoutKind.Explicit, Size = 192)]
+    private struct XEvent
+    {
+        [FieldOffset(0)] public int Type;
+        [FieldOffset(0)] public GenericEventCookie Cookie;
+    }
+
+    /// <summary>XGenericEventCookie: an extension's event, whose data <c>XGetEventData</c> fetches.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct GenericEventCookie
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public nint Display;
+        public int Extension;
+        public int EventType;
+        public uint CookieId;
+        public void* Data;
+    }
+
+    /// <summary>The head of XIRawEvent, up to the button (detail) it reports.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct RawEvent
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public nint Display;
+        public int Extension;
+        public int EventType;
+        public nuint Time;
+        public int DeviceId;
+        public int SourceId;
+        public int Detail;
+        public int Flags;
+    }
 
     [StructLayout(LayoutKind.Sequential)]
     private struct EventMask
@@ -104,13 +137,13 @@ internal sealed unsafe partial class X11ButtonPresses : IDisposable
     private static partial int XPending(nint display);
 
     [LibraryImport("libX11.so.6")]
-    private static partial int XNextEvent(nint display, byte* ev);
+    private static partial int XNextEvent(nint display, XEvent* ev);
 
     [LibraryImport("libX11.so.6")]
-    private static partial int XGetEventData(nint display, byte* cookie);
+    private static partial int XGetEventData(nint display, GenericEventCookie* cookie);
 
     [LibraryImport("libX11.so.6")]
-    private static partial void XFreeEventData(nint display, byte* cookie);
+    private static partial void XFreeEventData(nint display, GenericEventCookie* cookie);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(nint display);

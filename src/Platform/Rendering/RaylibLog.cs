@@ -9,7 +9,7 @@ namespace RailDuel.Platform.Rendering;
 /// Keeps raylib quiet on standard output (the app's status lines live there) and routes its warnings and errors
 /// into our log. Installed before the first raylib call of the process; idempotent and thread-safe.
 /// </summary>
-internal static unsafe class RaylibLog
+internal static unsafe partial class RaylibLog
 {
     private static int _installed;
     private static int _mainThread = -1;
@@ -52,6 +52,6 @@ internal static unsafe class RaylibLog
         return length < 0 ? new string(format) : Marshal.PtrToStringUTF8((nint)buffer, Math.Min(length, size - 1));
     }
 
-    [DllImport("libc", CallingConvention = CallingConvention.Cdecl)]
-    private static extern int vsnprintf(byte* buffer, nuint size, sbyte* format, sbyte* args);
+    [LibraryImport("libc")]
+    private static partial int vsnprintf(byte* buffer, nuint size, sbyte* format, sbyte* args);
 }

@@ -9,7 +9,7 @@ namespace RailDuel.Platform.Storage;
 /// the next start. The lock file holds nothing and is never removed: removing it could let two games each lock a
 /// file of their own.
 /// </summary>
-internal sealed class ProfileLock : IDisposable
+internal sealed partial class ProfileLock : IDisposable
 {
     public const string FileName = "profile.lock";
 
@@ -67,9 +67,9 @@ internal sealed class ProfileLock : IDisposable
         return errno == 13 ? new UnauthorizedAccessException(message) : new IOException(message);
     }
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mode);
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string path, int flags, uint mode);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int flock(int fd, int operation);
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int flock(int fd, int operation);
 }

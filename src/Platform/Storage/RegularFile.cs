@@ -7,7 +7,7 @@ namespace RailDuel.Platform.Storage;
 /// Opens a file for reading only when it is a regular file, without ever waiting: a FIFO, a device or a socket put in
 /// its place would otherwise block the open (a FIFO until someone writes to it) or hand out endless bytes.
 /// </summary>
-internal static unsafe class RegularFile
+internal static unsafe partial class RegularFile
 {
     private const int ReadOnly = 0, NonBlocking = 0x800, CloseOnExec = 0x80000;
     private const int EmptyPath = 0x1000, TypeField = 0x1;
@@ -50,9 +50,9 @@ internal static unsafe class RegularFile
         }
     }
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string path, int flags);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte* buffer);
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int statx(int dirfd, string path, int flags, uint mask, byte* buffer);
 }
