@@ -7,9 +7,10 @@ namespace RailDuel.App;
 internal static class HeadlessRun
 {
     // Headless frames take a few hundredths of a millisecond, so what start-up does on the real clock (the ad
-    // configuration and promotion pictures asked for, answered, logged) lands in the first few hundred of them:
-    // 15 s of game time takes the countdown and that work out of the figures, as the window's warm-up does.
-    private const int BenchWarmUpFrames = 900;
+    // configuration and the promotion pictures asked for one after another, answered, logged) spreads over the first
+    // twenty seconds or so of game time: 30 s take the countdown and that work out of the figures, as the window's
+    // warm-up does.
+    private const int BenchWarmUpFrames = 1800;
     private const int BenchFrames = 1200;
 
     public static int Run(Options options)

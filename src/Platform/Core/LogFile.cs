@@ -16,8 +16,11 @@ public sealed class LogFile : ILogSink, IDisposable
     public const long MaxBytes = 1024 * 1024;
     public const int KeptOldFiles = 3;
 
+    private const string TimeFormat = "yyyy-MM-dd HH:mm:ss.fff ";
+
     private readonly string _path;
     private FileStream? _stream;
+    private byte[] _line = new byte[256];
 
     private LogFile(string path, FileStream stream)
     {
@@ -47,8 +50,7 @@ public sealed class LogFile : ILogSink, IDisposable
     public void Write(bool isError, string message)
     {
         if (_stream is null) return;
-        var line = WallClock.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture) + (isError ? "error: " : "") + message + "\n";
-        var bytes = Encoding.UTF8.GetBytes(line);
+        var bytes = Line(isError, message);
         try
         {
             if (_stream.Length > 0 && _stream.Length + bytes.Length > MaxBytes) Rotate();
@@ -62,6 +64,21 @@ public sealed class LogFile : ILogSink, IDisposable
             // Said on the other sinks: this one has stopped writing.
             Log.Error("log: the log file " + _path + " cannot be written any more; the log goes on elsewhere", e);
         }
+    }
+
+    /// <summary>The line as UTF-8 in the file's own buffer (lines come one at a time), so a frame that logs allocates nothing.</summary>
+    private ReadOnlySpan<byte> Line(bool isError, string message)
+    {
+        Span<char> stamp = stackalloc char[TimeFormat.Length];
+        WallClock.Now.TryFormat(stamp, out var stampLength, TimeFormat, CultureInfo.InvariantCulture);
+        var prefix = isError ? "error: " : "";
+        var most = Encoding.UTF8.GetMaxByteCount(stampLength + prefix.Length + message.Length + 1);
+        if (_line.Length < most) _line = new byte[Math.Max(most, _line.Length * 2)];
+        var length = Encoding.UTF8.GetBytes(stamp[..stampLength], _line);
+        length += Encoding.UTF8.GetBytes(prefix, _line.AsSpan(length));
+        length += Encoding.UTF8.GetBytes(message, _line.AsSpan(length));
+        _line[length++] = (byte)'\n';
+        return _line.AsSpan(0, length);
     }
 
     public void Dispose()

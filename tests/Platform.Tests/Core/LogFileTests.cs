@@ -36,6 +36,27 @@ public sealed class LogFileTests : IDisposable
         Assert.Contains(_folder, problem);
     }
 
+    /// <summary>A frame that logs (the brake's "brake" and "release") must not allocate; lines longer than the buffer so far and other scripts still come out whole.</summary>
+    [Fact]
+    public void Lines_AreWrittenWhole_WithoutAllocating()
+    {
+        var longLine = "ü" + new string('y', 600) + "€";
+        using (var log = LogFile.Open(_folder, out _)!)
+        {
+            log.Write(false, "brake");
+            log.Write(true, longLine);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++) log.Write(i % 2 == 0, "release");
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        var lines = File.ReadAllLines(Path.Combine(_folder, LogFile.FileName));
+        Assert.Equal(102, lines.Length);
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} brake$", lines[0]);
+        Assert.EndsWith(" error: " + longLine, lines[1]);
+        Assert.EndsWith(" error: release", lines[2]);
+        Assert.Matches(@"\.\d{3} release$", lines[3]);
+    }
+
     private static int LineNumber(string line) => int.Parse(line.Split(' ')[line.Contains(" error: ") ? 3 : 2]);
 
     public void Dispose() => Directory.Delete(Path.GetDirectoryName(_folder)!, recursive: true);
