@@ -1,14 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using RailDuel.Game;
-using RailDuel.Game.Frontend;
-using RailDuel.Game.Scenes;
+using RailDuel.Bench;
 using RailDuel.Platform.Core;
-using RailDuel.Platform.Hosting;
 using RailDuel.Platform.Rendering;
-using RailDuel.Platform.Scenes;
-using RailDuel.Platform.Storage;
 using Raylib_cs;
 
 // The baseline the game's renderer is measured against: a level's draw list (every enabled renderer on an active
@@ -39,14 +34,7 @@ internal static class DrawList
     /// <summary>The level scene after its countdown, as the app starts it with --level, without a window.</summary>
     public static (List<Item> Items, Eye Eye) Take(int level)
     {
-        Engine.Reset();
-        ProfileStore.Open(Directory.CreateTempSubdirectory("draw-list-").FullName);
-        GameScenes.RegisterAll();
-        LevelSelectionUi.selectedLevel = level;
-        SplashLoader.directScene = SceneNames.InGame;
-        var host = new HeadlessHost();
-        host.Load(SceneNames.Splash);
-        host.Frames(5 * 60);
+        LevelFixture.Enter(level);
         var items = new List<Item>();
         foreach (var r in GameObject.FindObjectsOfType<MeshRenderer>())
             if (r.Enabled) items.Add(new Item(r.Shape, r.Transform.LocalToWorld, r.Color));

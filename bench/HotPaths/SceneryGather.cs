@@ -14,6 +14,8 @@ public class SceneryGather
     public void Setup()
     {
         LevelFixture.Enter();
+        // The merges run on workers; waited for here, so the merged scenery is what the view gathers.
+        foreach (var stretch in StaticSceneryList.Active) _ = stretch.Blocks;
         var camera = Camera.Main!;
         var t = camera.Transform;
         _view.SetView(t.Position, t.Forward, t.Up, camera.FieldOfView, 1280, 720, camera.NearClip, camera.FarClip);

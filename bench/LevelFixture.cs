@@ -2,12 +2,11 @@ using RailDuel.Game;
 using RailDuel.Game.Frontend;
 using RailDuel.Game.Scenes;
 using RailDuel.Platform.Hosting;
-using RailDuel.Platform.Rendering;
 using RailDuel.Platform.Storage;
 
 namespace RailDuel.Bench;
 
-/// <summary>A level as the app starts it with --level, run headless past its countdown, with its scenery merged.</summary>
+/// <summary>A level as the app starts it with --level, run headless past its countdown; shared by the benchmarks.</summary>
 internal static class LevelFixture
 {
     public const int Level = 3;
@@ -22,7 +21,6 @@ internal static class LevelFixture
         var host = new HeadlessHost();
         host.Load(SceneNames.Splash);
         host.Frames(5 * 60);
-        foreach (var stretch in StaticSceneryList.Active) _ = stretch.Blocks;
         return host;
     }
 }
