@@ -54,13 +54,14 @@ internal static class LevelSelectionPageBuilder
         var button = UiKit.Button(content, "LevelButton" + level, "", Anchors.Left, new Vector2(x, -12), CardSize, FrontendStyle.Secondary, 30);
         var card = button.GameObject;
         UiKit.Panel(card, "Glow", Anchors.Top, new Vector2(0, 8), new Vector2(CardSize.X - 16, 112), new Color(255, 255, 255, 34), roundness: 0.4f);
-        // The level named on its card: its place on top, its challenge and the close band its stars ask for under the stars.
+        // The level named on its card: its place and its challenge on top, clear of the lock over the number, and the
+        // close band its stars ask for under the stars.
         var design = LevelCatalog.Levels[level - 1];
-        UiKit.Label(card, "Caption", design.Name, 20, Anchors.Top, new Vector2(0, 12), new Vector2(CardSize.X - 12, 30), FrontendStyle.Caption);
-        UiKit.Label(card, "Challenge", design.Challenge.Name, 18, Anchors.Top, new Vector2(0, 156), new Vector2(CardSize.X - 12, 24), FrontendStyle.Gold);
+        UiKit.Label(card, "Caption", design.Name, 19, Anchors.Top, new Vector2(0, 9), new Vector2(CardSize.X - 12, 26), FrontendStyle.Caption);
+        UiKit.Label(card, "Challenge", design.Challenge.Name, 17, Anchors.Top, new Vector2(0, 34), new Vector2(CardSize.X - 12, 22), FrontendStyle.Gold);
+        UiKit.Label(card, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), 66, Anchors.Top, new Vector2(0, 56), new Vector2(180, 74), FrontendStyle.Title);
         UiKit.Label(card, "Stars", "3 stars: " + design.Challenge.Stars.BandText + ", " + design.Challenge.FinishLine.ToLowerInvariant(), 13, Anchors.Top,
-            new Vector2(0, 180), new Vector2(CardSize.X - 8, 20), FrontendStyle.Caption);
-        UiKit.Label(card, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), 72, Anchors.Top, new Vector2(0, 34), new Vector2(180, 80), FrontendStyle.Title);
+            new Vector2(0, 184), new Vector2(CardSize.X - 8, 18), FrontendStyle.Caption);
         var lockImage = UiKit.Picture(card, "Lock", Anchors.Center, Vector2.Zero, CardSize, FrontendPictures.LockVeil);
         lockImage.RaycastTarget = false;
         var labelPill = UiKit.Panel(card, "LabelPill", Anchors.Bottom, new Vector2(0, -14), new Vector2(150, 44), new Color(10, 14, 26, 120), roundness: 1f);
@@ -82,7 +83,7 @@ internal static class LevelSelectionPageBuilder
         progress.currentLevel = level;
         progress.earnedStar = RatingPictures.Earned;
         progress.missedStar = RatingPictures.Missed;
-        var row = UiKit.Node(card, "StarRow", Anchors.Top, new Vector2(0, 116), new Vector2(140, 38));
+        var row = UiKit.Node(card, "StarRow", Anchors.Top, new Vector2(0, 134), new Vector2(140, 38));
         progress.starRow = row;
         progress.stars = new Image[DriveRating.MaxStars];
         for (var i = 0; i < progress.stars.Length; i++)
