@@ -1,6 +1,9 @@
 namespace RailDuel.Game.Bot;
 
-/// <summary>Clicks a button as a finger would: down over its centre in one frame, up in the next.</summary>
+/// <summary>
+/// Clicks a button as a finger would: down over its centre in one frame, up in the next; on a screen that has just
+/// come up, once that screen takes presses.
+/// </summary>
 public sealed class PointerClicker(InjectedInput input)
 {
     private GameObject? _target;
@@ -29,6 +32,8 @@ public sealed class PointerClicker(InjectedInput input)
         }
         if (!_pressed)
         {
+            // A screen that has just come up takes no press yet: the finger waits until it does.
+            if (BackKey.IsInPressGrace(_target)) return;
             input.PointerPress(UiLayout.GetScreenRect(_target).Center);
             _pressed = true;
         }

@@ -94,5 +94,5 @@ public sealed class Loading : Behaviour
     /// <summary>The whole percent the label shows, ties to even; 112 at the end of a load.</summary>
     internal static int LabelPercent(float progress) => MathUtil.RoundToInt(progress * 100f * LabelLead);
 
-    internal static string LabelText(int percent) => "Loding " + NumberText.Of(percent) + "%";
+    internal static string LabelText(int percent) => "Loading " + NumberText.Of(percent) + "%";
 }

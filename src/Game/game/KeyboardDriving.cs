@@ -3,7 +3,7 @@ namespace RailDuel.Game.LevelPlay;
 /// <summary>
 /// Desktop driving on the HUD: Up/Down (or W/S) move the speed slider, holding B holds the HUD's brake, just as
 /// the on-screen controls do. A gamepad drives too: the right trigger or the left stick sets the speed (a pad at
-/// rest leaves the slider where it is), X or the left trigger holds the brake, Start pauses and resumes. The brake button
+/// rest leaves the slider where it is), X or the left trigger holds the brake, and Start is a back key (pause and resume when nothing is on top). The brake button
 /// shows pressed while a key or pad button holds it. The arrow keys are the driver's, not the focus ring's.
 /// </summary>
 public sealed class KeyboardDriving : Behaviour
@@ -22,9 +22,18 @@ public sealed class KeyboardDriving : Behaviour
     private HudDisplay? _hud;
     private bool _braking;
 
-    protected override void OnEnable() => UiFocus.ClaimArrows(this);
+    // Start is a back key in a level: it goes to what is on top and only with nothing up to the pause page.
+    protected override void OnEnable()
+    {
+        UiFocus.ClaimArrows(this);
+        BackKey.ClaimStart(this);
+    }
 
-    protected override void OnDisable() => UiFocus.ReleaseArrows(this);
+    protected override void OnDisable()
+    {
+        UiFocus.ReleaseArrows(this);
+        BackKey.ReleaseStart(this);
+    }
 
     protected override void Start() => _hud = GetComponent<HudDisplay>();
 
@@ -37,11 +46,6 @@ public sealed class KeyboardDriving : Behaviour
             if (direction != 0)
                 slider.Value += direction * sliderRate * (slider.MaxValue - slider.MinValue) * Time.DeltaTime;
             PadSpeed(slider);
-        }
-        if (Input.GetPadButtonDown(PadButton.Start) && GameObject.FindObjectOfType<PausePage>() is { } pause)
-        {
-            if (pause.pausePage is { ActiveSelf: true }) pause.ResumeGame();
-            else pause.PauseGame();
         }
 
         var braking = Input.GetKey(KeyCode.B) || Input.GetPadButton(PadButton.X) || Input.GetPadAxis(PadAxis.LeftTrigger) >= TriggerBrakeThreshold;

@@ -10,6 +10,9 @@ namespace RailDuel.Game.Scenes;
 /// </summary>
 internal static class HudBuilder
 {
+    /// <summary>The countdown's type size in reference units: a third of the 720-unit height.</summary>
+    public const float CountDownSize = 240f;
+
     private static readonly Color Card = new(20, 24, 32, 190);
     private static readonly Color Caption = new(200, 210, 225);
 
@@ -21,8 +24,8 @@ internal static class HudBuilder
         hud.playerSpeedDisplay = SpeedCard(canvas, "PlayerSpeed", "Your speed", Anchors.TopLeft, new Vector2(24, 24), new Color(90, 200, 255));
         hud.aiSpeedDisplay = SpeedCard(canvas, "AiSpeed", "Rival speed", Anchors.TopRight, new Vector2(-24, 24), new Color(255, 170, 80));
 
-        // High in the sky, clear of the train, and edged so it reads on every level's sky.
-        var countDown = UiKit.Label(canvas, "CountDown", "", 150, Anchors.Center, new Vector2(0, -150), new Vector2(600, 200), FrontendStyle.Gold);
+        // High in the sky above the challenge card, a third of the window tall, and edged so it reads on every sky.
+        var countDown = UiKit.Label(canvas, "CountDown", "", CountDownSize, Anchors.Center, new Vector2(0, -140), new Vector2(600, 260), FrontendStyle.Gold);
         countDown.Outline = DialogStyle.TextOutline;
         countDown.GameObject.SetActive(false);
         hud.countDownDisplay = countDown;

@@ -24,7 +24,7 @@ internal static class LoadingScene
         var fill = UiKit.Panel(track, "FillBar", Anchors.Center, Vector2.Zero, new Vector2(748, 32), FrontendStyle.Primary, roundness: 1f).GetComponent<Image>()!;
         fill.Type = ImageType.Filled;
         fill.FillAmount = 0f;
-        var label = UiKit.Label(canvas, "ProgressText", "Loding 0%", 32, Anchors.Center, new Vector2(0, 64), new Vector2(600, 46), FrontendStyle.Title);
+        var label = UiKit.Label(canvas, "ProgressText", "Loading 0%", 32, Anchors.Center, new Vector2(0, 64), new Vector2(600, 46), FrontendStyle.Title);
         var tip = UiKit.Panel(canvas, "TipPill", Anchors.Bottom, new Vector2(0, -30), new Vector2(980, 56), FrontendStyle.Pill, roundness: 1f);
         // On the way into a level, its own challenge's tip.
         var tipText = Loading.nextlevel == SceneNames.InGame ? LevelCatalog.ChallengeOf(LevelSelectionUi.selectedLevel).Tip : Tips[GameRandom.Range(0, Tips.Length)];

@@ -1,4 +1,5 @@
 using RailDuel.Platform.Core;
+using RailDuel.Platform.Input;
 
 namespace RailDuel.Platform.UI;
 
@@ -11,6 +12,13 @@ namespace RailDuel.Platform.UI;
 public static class BackKey
 {
     private static int _upSignature;
+    private static readonly List<object> _startClaims = [];
+
+    /// <summary>
+    /// Unscaled seconds a covering screen takes no press after it comes up: a press that was aimed at the screen
+    /// under it goes nowhere rather than to a button the player never saw.
+    /// </summary>
+    public const float PressGraceSeconds = 0.3f;
 
     /// <summary>True in the frame the back key went down with no covering screen up to take it.</summary>
     public static bool Pressed { get; private set; }
@@ -21,11 +29,34 @@ public static class BackKey
     /// <summary>Raised when the topmost covering screen changes (to null when the last one goes), after the change.</summary>
     public static event Action<BackKeyLayer?>? TopChanged;
 
+    /// <summary>
+    /// While claimed (a level claims it), the gamepad's Start is a back key too, so it goes to what is on top (the
+    /// help page closes, the continue page keeps it) and only with nothing up to the page rule (pause and resume).
+    /// </summary>
+    public static void ClaimStart(object owner)
+    {
+        if (!_startClaims.Contains(owner)) _startClaims.Add(owner);
+    }
+
+    public static void ReleaseStart(object owner) => _startClaims.Remove(owner);
+
+    /// <summary>The covering screen that <paramref name="node"/> belongs to, or null when it is on none.</summary>
+    public static BackKeyLayer? LayerOf(GameObject node)
+    {
+        for (var t = node.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<BackKeyLayer>() is { IsActiveAndEnabled: true } layer) return layer;
+        return null;
+    }
+
+    /// <summary>Whether <paramref name="node"/> is on a covering screen that came up too recently to take a press.</summary>
+    public static bool IsInPressGrace(GameObject node) => LayerOf(node) is { } layer && layer.SecondsUp < PressGraceSeconds;
+
     internal static void Route()
     {
         RefreshTop();
         Pressed = false;
-        if (!Input.Input.BackPressedThisFrame) return;
+        var back = Input.Input.BackPressedThisFrame || (_startClaims.Count > 0 && Input.Input.GetPadButtonDown(PadButton.Start));
+        if (!back) return;
         if (Top is not { } top)
         {
             Pressed = true;
@@ -43,6 +74,7 @@ public static class BackKey
         Top = null;
         _upSignature = 0;
         TopChanged = null;
+        _startClaims.Clear();
     }
 
     /// <summary>Finds the topmost layer again when the set of layers on show has changed.</summary>
@@ -51,10 +83,14 @@ public static class BackKey
         var layers = BackKeyLayer.Registered;
         var signature = new HashCode();
         for (var i = 0; i < layers.Count; i++)
-            if (layers[i].IsUp) signature.Add(layers[i]);
-        var up = signature.ToHashCode();
-        if (up == _upSignature && Top.IsLive() == (Top is not null)) return;
-        _upSignature = up;
+        {
+            var up = layers[i].IsUp;
+            layers[i].TrackUp(up);
+            if (up) signature.Add(layers[i]);
+        }
+        var upNow = signature.ToHashCode();
+        if (upNow == _upSignature && Top.IsLive() == (Top is not null)) return;
+        _upSignature = upNow;
         var top = FindTopmost();
         if (top == Top) return;
         Top = top;

@@ -31,12 +31,32 @@ public sealed class BackKeyLayer : Behaviour
         }
     }
 
+    /// <summary>
+    /// Unscaled seconds since the screen came up (0 when it is up and the routing has not seen it yet), or infinity
+    /// while it is not up: a press in its first <see cref="BackKey.PressGraceSeconds"/> was aimed at what was there
+    /// before.
+    /// </summary>
+    public float SecondsUp => _upSince is { } since ? Time.UnscaledTime - since : IsUp ? 0f : float.PositiveInfinity;
+
+    private float? _upSince;
+
+    /// <summary>Notes when the screen came up or went; called by the routing once a frame.</summary>
+    internal void TrackUp(bool up)
+    {
+        if (!up) _upSince = null;
+        else _upSince ??= Time.UnscaledTime;
+    }
+
     /// <summary>The layers on enabled components of active objects, in the order they were enabled.</summary>
     internal static IReadOnlyList<BackKeyLayer> Registered => _enabled;
 
     protected internal override void OnEnable() => _enabled.Add(this);
 
-    protected internal override void OnDisable() => _enabled.Remove(this);
+    protected internal override void OnDisable()
+    {
+        _enabled.Remove(this);
+        _upSince = null;
+    }
 
     internal static void ClearRegistry() => _enabled.Clear();
 }

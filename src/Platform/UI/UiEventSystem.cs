@@ -6,7 +6,9 @@ namespace RailDuel.Platform.UI;
 /// <summary>
 /// Routes the primary pointer to buttons, sliders and scroll views once per frame, before the frame handlers.
 /// A press goes to the handler of the topmost object under the pointer; the pressed widget keeps the pointer until
-/// it is released, whatever it moves over. Widgets on inactive objects never receive input. Main thread only.
+/// it is released, whatever it moves over, and clicks only when released over itself, so a press that began before
+/// a covering screen came up over it goes nowhere. A covering screen takes no press (pointer, Enter or the pad's A)
+/// in its first <see cref="BackKey.PressGraceSeconds"/>. Widgets on inactive objects never receive input. Main thread only.
 /// </summary>
 internal static class UiEventSystem
 {
@@ -35,7 +37,7 @@ internal static class UiEventSystem
     /// <summary>A press of the focused button from the keyboard or pad: press, release and click at once, as a quick tap.</summary>
     internal static void ClickFromKeys(Button button)
     {
-        if (!button.Interactable || !button.IsActiveAndEnabled) return;
+        if (!button.Interactable || !button.IsActiveAndEnabled || BackKey.IsInPressGrace(button.GameObject)) return;
         Fire(button, button.OnPress, "OnPress");
         if (!button.IsActiveAndEnabled) return;
         Fire(button, button.OnRelease, "OnRelease");
@@ -66,6 +68,8 @@ internal static class UiEventSystem
     {
         PressPosition = pointer;
         var hit = UiRaycast.Topmost(pointer);
+        // A screen that has just come up takes no press: it was aimed at what was there before.
+        if (hit is not null && BackKey.IsInPressGrace(hit)) return;
         switch (UiRaycast.FindHandler(hit))
         {
             case Button button:

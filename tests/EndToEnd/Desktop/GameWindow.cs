@@ -19,6 +19,16 @@ internal sealed class GameWindow : IDisposable
     private readonly System.Text.StringBuilder _errors = new();
     private readonly string _profile;
     private readonly XServer _display = XServer.Start();
+    private readonly Stopwatch _lastOverlayChange = Stopwatch.StartNew();
+
+    /// <summary>A screen that has just come up takes no press for 0.3 s; a person sees it first, and so does the test.</summary>
+    private void SeeWhatIsOnTop()
+    {
+        TimeSpan since;
+        lock (_lines) since = _lastOverlayChange.Elapsed;
+        var wait = TimeSpan.FromMilliseconds(450) - since;
+        if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+    }
 
     private GameWindow(string profile, string[] args)
     {
@@ -29,7 +39,15 @@ internal sealed class GameWindow : IDisposable
         // An ad server nobody listens on: the shipped configuration, no waiting on the network.
         foreach (var a in (string[])["--profile-dir", profile, "--ad-server", "http://127.0.0.1:9/", .. args]) start.ArgumentList.Add(a);
         _process = Process.Start(start)!;
-        _process.OutputDataReceived += (_, e) => { if (e.Data is { } line) lock (_lines) _lines.Add(line.Trim()); };
+        _process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is not { } line) return;
+            lock (_lines)
+            {
+                _lines.Add(line.Trim());
+                if (line.StartsWith("overlay: ", StringComparison.Ordinal)) _lastOverlayChange.Restart();
+            }
+        };
         _process.ErrorDataReceived += (_, e) => { if (e.Data is { } line) lock (_errors) _errors.AppendLine(line); };
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
@@ -196,6 +214,7 @@ internal sealed class GameWindow : IDisposable
     {
         Xdo("mousemove", "--window", WindowId, x.ToString(), y.ToString());
         Thread.Sleep(400);
+        SeeWhatIsOnTop();
         Xdo("mousedown", "1");
         Thread.Sleep(80);
         Xdo("mouseup", "1");
@@ -233,7 +252,11 @@ internal sealed class GameWindow : IDisposable
     public bool HasLogged(string text) => Errors.Contains(text, StringComparison.Ordinal);
 
     /// <summary>One key pressed and released at once, as <c>xdotool key</c> sends it (often inside one frame).</summary>
-    public void Key(string key) => Xdo("key", "--clearmodifiers", key);
+    public void Key(string key)
+    {
+        SeeWhatIsOnTop();
+        Xdo("key", "--clearmodifiers", key);
+    }
 
     /// <summary>xdotool on this game's display.</summary>
     public string Xdo(params string[] args) => Desktop.Xdo.Run(_display.Name, args);

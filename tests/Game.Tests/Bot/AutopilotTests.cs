@@ -46,6 +46,8 @@ public sealed class AutopilotTests : Support.GameTest
         Autopilot.Start(Host.Injected);
         SceneManager.LoadScene(SceneNames.InGame);
         Host.Frames(6);
+        Assert.True(GameObject.FindObjectOfType<InGameHelp>()!.helpPage!.ActiveSelf); // the page takes no press yet
+        Host.Frames(20);
         Assert.False(GameObject.FindObjectOfType<InGameHelp>()!.helpPage!.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
     }

@@ -5,11 +5,11 @@ namespace RailDuel.Game.Tests.Frontend;
 public sealed class LoadingTests : FrontendTest
 {
     [Theory]
-    [InlineData(0f, 0f, "Loding 0%")]
-    [InlineData(0.5f, 0.575f, "Loding 56%")]
-    [InlineData(0.85f, 0.9775f, "Loding 95%")]
-    [InlineData(0.87f, 1f, "Loding 97%")]
-    [InlineData(1f, 1f, "Loding 112%")]
+    [InlineData(0f, 0f, "Loading 0%")]
+    [InlineData(0.5f, 0.575f, "Loading 56%")]
+    [InlineData(0.85f, 0.9775f, "Loading 95%")]
+    [InlineData(0.87f, 1f, "Loading 97%")]
+    [InlineData(1f, 1f, "Loading 112%")]
     public void BarAndLabel_RunAheadOfTheLoad(float progress, float fill, string label)
     {
         Assert.Equal(fill, Loading.BarFill(progress), 4);

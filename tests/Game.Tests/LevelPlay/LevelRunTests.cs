@@ -35,6 +35,23 @@ public sealed class LevelRunTests : Support.GameTest
         Assert.True(CountDown.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void TheCountdown_IsAThirdOfTheWindowsHeight_AboveTheChallengeCard(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        LevelSelectionUi.selectedLevel = 2;
+        Enter(SceneNames.InGame);
+        var scale = UiLayout.ScaleFactor();
+        var box = UiLayout.GetScreenRect(CountDown.GameObject);
+        var card = UiLayout.GetScreenRect(GameObject.FindObjectsOfType<RectTransform>(includeInactive: true).First(r => r.GameObject.Name == "ChallengeCard").GameObject);
+        Assert.True(CountDown.FontSize * scale >= height / 4f, $"the countdown is {CountDown.FontSize * scale:0} px tall in a {height} px window");
+        // The glyphs' body sits in the middle of the box: its lower edge stays above the card.
+        Assert.True(box.Center.Y + CountDown.FontSize * scale * 0.4f <= card.Y, "the countdown runs into the challenge card");
+    }
+
     [Fact]
     public void TimeScaleZero_HoldsTheCountdown()
     {

@@ -27,6 +27,30 @@ public sealed class InGamePagesTests : PagesTest
     }
 
     [Fact]
+    public void ThePadsStart_GoesToWhatIsOnTop_TheHelpPageClosesAndTheContinuePageKeepsIt_AndOnlyWithNothingUpItPauses()
+    {
+        LevelSelectionUi.selectedLevel = 1;
+        SceneManager.LoadScene(SceneNames.InGame);
+        Host.Frames(2);
+        var help = GameObject.FindObjectOfType<InGameHelp>()!.helpPage!;
+        Assert.True(help.ActiveSelf);
+
+        Host.Injected.Tap(PadButton.Start);
+        Host.Frames(2);
+        Assert.False(help.ActiveSelf);
+        Assert.False(Pause.pausePage!.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+
+        var continuePage = GameObject.FindObjectOfType<ContinuGame>()!.continuePage!;
+        GameManager.instance!.LevelPopUpCall();
+        Host.Frame();
+        Host.Injected.Tap(PadButton.Start);
+        Host.Frames(2);
+        Assert.True(continuePage.ActiveSelf);
+        Assert.False(Pause.pausePage.ActiveSelf); // no way round the continue page to a Home that fails nothing
+    }
+
+    [Fact]
     public void TheContinuePage_IsAFreeze_TheBackKeyStopsAtIt_AndAResumeBehindItRunsNoTime()
     {
         Enter(SceneNames.InGame);

@@ -112,6 +112,8 @@ public abstract class AdNetworkTest : EngineTest
     {
         var target = Showing(name);
         Assert.True(target is not null, name + " is not showing");
+        // A player sees the ad before aiming at it: it takes no press in its first moment.
+        for (var i = 0; i < 60 && BackKey.IsInPressGrace(target); i++) Host.Frame();
         ClickAt(UiLayout.GetScreenRect(target).Center);
     }
 

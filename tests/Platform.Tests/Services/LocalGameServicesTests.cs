@@ -31,6 +31,8 @@ public sealed class LocalGameServicesTests : ServiceTest
     private void Press(string buttonName)
     {
         var button = GameObject.Find(buttonName)!.GetComponent<Button>()!;
+        // A player sees the window before aiming at it: it takes no press in its first moment.
+        for (var i = 0; i < 60 && BackKey.IsInPressGrace(button.GameObject); i++) Host.Frame();
         Host.Injected.PointerPress(UiLayout.GetScreenRect(button.GameObject).Center);
         Host.Frame();
         Host.Injected.PointerRelease();
