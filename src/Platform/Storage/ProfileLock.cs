@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
+using RailDuel.Platform.Core;
 
 namespace RailDuel.Platform.Storage;
 
@@ -49,7 +50,10 @@ internal sealed partial class ProfileLock : IDisposable
             if (errno == Interrupted) continue;
             handle.Dispose();
             if (errno == WouldBlock) return null;
-            throw new IOException("cannot lock " + path + ": " + Marshal.GetPInvokeErrorMessage(errno));
+            // A file system without locks (some network and FUSE ones) must not keep the player out of the game.
+            Log.Error("profile: " + path + " cannot be locked (" + Marshal.GetPInvokeErrorMessage(errno)
+                + "); a second game on this folder would not be stopped");
+            return new ProfileLock(null, null);
         }
         return new ProfileLock(handle, null);
     }
