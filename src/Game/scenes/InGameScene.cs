@@ -61,6 +61,12 @@ internal static class InGameScene
             player.Root.SetActive(i == selectedTrain);
             rival.Root.SetActive(i == selectedTrain);
             if (i == selectedTrain) playerLoco = player.Locomotive;
+            if (challenge.Weather == Weather.Rain)
+            {
+                // Wet rails: the wheels throw up spray.
+                Spray(player.Locomotive, player.LocomotiveBody, design);
+                Spray(rival.Locomotive, rival.LocomotiveBody, design);
+            }
             if (chosenLevel.Night)
             {
                 // Headlights light the track ahead at night.
@@ -73,6 +79,15 @@ internal static class InGameScene
         HudBuilder.Build(chosenLevel);
         ContinuePageBuilder.Build();
         PauseAndHelpBuilder.Build();
+    }
+
+    private static void Spray(GameObject locomotive, Rigidbody body, TrainDesign design)
+    {
+        var spray = locomotive.AddComponent<WheelSpray>();
+        spray.body = body;
+        spray.fullSpeed = design.TopSpeed;
+        spray.wheelZ = -design.CarLength * 0.3f;
+        spray.railY = -TrainBuilder.BodyHeight / 2f - 0.3f;
     }
 
     private static void LightHeadlight(GameObject locomotive) =>

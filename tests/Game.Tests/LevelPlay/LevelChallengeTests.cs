@@ -76,6 +76,24 @@ public sealed class LevelChallengeTests : Support.GameTest
     }
 
     [Fact]
+    public void OnWetRails_TheWheelsThrowUpSpray_OnlyWhileTheTrainRuns()
+    {
+        LevelSelectionUi.selectedLevel = 4;
+        Enter(SceneNames.InGame);
+        var loco = GameObject.FindWithTag("Player")!;
+        Assert.NotNull(loco.GetComponent<WheelSpray>());
+        Assert.NotNull(GameObject.FindWithTag("AiTrain")!.GetComponent<WheelSpray>());
+        Host.RunFor(3f);
+        Assert.DoesNotContain(GameObject.FindObjectsOfType<MeshRenderer>(), r => r.GameObject.Name == "Spray"); // standing still
+
+        GameObject.FindWithTag("Slider")!.GetComponent<Slider>()!.Value = 1f;
+        Host.RunFor(6f);
+        var spray = GameObject.FindObjectsOfType<MeshRenderer>().Where(r => r.GameObject.Name == "Spray").ToList();
+        Assert.NotEmpty(spray);
+        Assert.All(spray, r => Assert.InRange(r.Transform.Position.Y, -0.5f, 3f));
+    }
+
+    [Fact]
     public void AFoggyLevel_DrawsTheFogNear_AndLeavingItBringsTheHazeBack()
     {
         LevelSelectionUi.selectedLevel = 9;
