@@ -28,6 +28,25 @@ public sealed class SignInPage : Behaviour
         if (ProfileText.IsFlagSet("IsPrivacyAccept")) Continue();
     }
 
+    /// <summary>
+    /// While another screen is on top (the sign-in dialog, an ad), the page's own panels fold away, so their close
+    /// control and buttons do not show around its edges; they come back as it goes.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        var covered = BackKey.Top is { } top && !IsOnThisPage(top.Transform);
+        var scale = covered ? new Vector3(0f, 0f, 1f) : Vector3.One;
+        if (privacyPage is not null) privacyPage.Transform.LocalScale = scale;
+        if (signInPage is not null) signInPage.Transform.LocalScale = scale;
+    }
+
+    private bool IsOnThisPage(Transform node)
+    {
+        for (var t = node; t is not null; t = t.Parent)
+            if (t == privacyPage?.Transform || t == signInPage?.Transform) return true;
+        return false;
+    }
+
     /// <summary>The privacy panel's accept button: remembers the acceptance and shows the sign-in panel.</summary>
     public void Continue()
     {

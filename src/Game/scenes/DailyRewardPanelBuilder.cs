@@ -22,7 +22,10 @@ internal static class DailyRewardPanelBuilder
     private static readonly Color SlotColor = new(44, 54, 80);
     private static readonly Color Gold = new(255, 206, 84);
     private static readonly Color Claim = DialogStyle.Accept;
-    private static readonly Color LaterColor = new(58, 68, 92);
+    /// <summary>A day still to come: no button face, only a quiet caption, so it does not look pressable.</summary>
+    private static readonly Color LaterColor = Color.Clear;
+
+    private static readonly Color LaterText = new(150, 160, 184);
     private static readonly Color GiftRed = new(200, 48, 64);
     private static readonly Color GiftLid = new(168, 32, 50);
 
@@ -63,6 +66,9 @@ internal static class DailyRewardPanelBuilder
         fade.openAlpha = DialogStyle.Dim.A;
         var card = UiKit.Panel(panel, "Card", Anchors.Center, Vector2.Zero, new Vector2(1040, 500), CardColor);
         UiKit.Label(card, "Title", "DAILY REWARD", 50, Anchors.Top, new Vector2(0, 24), new Vector2(900, 64), Gold);
+        // The visible way out, as the back key: the reward stays due for the next arrival.
+        UiKit.Button(card, "CloseButton", "X", Anchors.TopRight, new Vector2(-18, 18), new Vector2(64, 64), FrontendStyle.Quiet, 34)
+            .OnClick.AddListener(calendar.Close);
         UiKit.Label(card, "Subtitle", "Come back every day for more coins!", 26, Anchors.Top, new Vector2(0, 88), new Vector2(900, 40), new Color(210, 216, 230));
 
         // Index 0 of both lists belongs to no day: the stored day is used as the index directly.
@@ -128,12 +134,15 @@ internal static class DailyRewardPanelBuilder
         if (gift) button.OnClick.AddListener(calendar.GetComponent<DailyGift>()!.Open);
         else button.OnClick.AddListener(() => calendar.OnClaimReward(coins));
         button.Interactable = false;
+        // Today's claim, not the close control, is where the focus ring starts.
+        button.StartsFocus = true;
         var look = button.GameObject.AddComponent<InteractableLook>();
         look.button = button;
         look.face = button.GetComponent<Image>();
         look.caption = button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>();
         (look.onColor, look.offColor) = (Claim, LaterColor);
         (look.onText, look.offText) = (gift ? "OPEN" : "CLAIM", "LATER");
+        (look.onTextColor, look.offTextColor) = (Color.White, LaterText);
         var shine = UiKit.Panel(button.GameObject, DailyReward.ShineName, Anchors.Center, Vector2.Zero, new Vector2(176, 64), new Color(255, 255, 255, 60), roundness: 0.3f);
         shine.GetComponent<Image>()!.RaycastTarget = false;
         shine.SetActive(false);

@@ -137,6 +137,25 @@ public sealed class MenuArrivalTests : FrontendTest
         Assert.Equal([false, true, false, false], ShownPages());
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void AToast_SitsAboveTheMenusBottomButtons_AndCoversNoneOfThem(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        Enter(SceneNames.Menu);
+        RailDuel.Game.Services.AndroidToast.ShowToastNotification("Level 2 is locked: win level 1 to unlock it.");
+        Host.Frames(30);
+        var toast = UiLayout.GetScreenRect(GameObject.Find("Toast")!);
+        foreach (var name in (string[])["settingsBtn", "giftBtn", "fbLike", "fbShare", "subscribeBtn"])
+        {
+            var button = UiLayout.GetScreenRect(Object(name));
+            Assert.True(toast.YMax <= button.Y || toast.Y >= button.YMax || toast.XMax <= button.X || toast.X >= button.XMax,
+                $"the toast {toast} covers {name} {button}");
+        }
+    }
+
     [Fact]
     public void QuitPage_StayClosesIt_AndQuitEndsTheGame()
     {

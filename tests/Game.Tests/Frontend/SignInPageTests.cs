@@ -30,6 +30,26 @@ public sealed class SignInPageTests : FrontendTest
     }
 
     [Fact]
+    public void TheSignInDialogOverThePage_ShowsNoneOfThePagesPanelAroundIt_AndThePanelComesBackAfter()
+    {
+        ProfileText.SetFlag("IsPrivacyAccept");
+        Enter(SceneNames.SignInPage);
+        var panel = Page.signInPage!;
+        var dialog = UiFactory.Canvas("GameServicesSignIn", sortOrder: 400);
+        dialog.GameObject.AddComponent<BackKeyLayer>();
+        Host.Frames(2);
+        Assert.Equal(0f, panel.Transform.LocalScale.X);
+        Assert.DoesNotContain(ControlLayoutCheck.Problems(), p => p.Contains("GuestBtn"));
+
+        GameObject.Destroy(dialog.GameObject);
+        Host.Frames(2);
+        Assert.Equal(1f, panel.Transform.LocalScale.X);
+        Tap("GuestBtn");
+        Host.Frames(2);
+        Assert.Equal(SceneNames.Menu, Scene);
+    }
+
+    [Fact]
     public void Guest_ShowsTheBusyIndicator_HidesTheSignInPanel_AndLoadsTheMenu()
     {
         ProfileText.SetFlag("IsPrivacyAccept");

@@ -106,6 +106,26 @@ public sealed class DailyRewardTests : GameTest
         Assert.True(Panel.ActiveSelf);
     }
 
+    [Fact]
+    public void DaysToCome_ShowNoButtonFace_AndTheVisibleCloseControlShutsTheCalendarWithTheRewardStillDue()
+    {
+        EnterDue();
+        for (var day = 2; day <= DailyReward.Days; day++)
+        {
+            var later = Calendar.claimButton[day]!;
+            Assert.False(later.Interactable);
+            Assert.Equal(0, later.GetComponent<Image>()!.Color.A);
+            Assert.Equal("LATER", later.GameObject.GetComponentInChildren<Text>()!.Value);
+        }
+        Assert.NotEqual(0, Calendar.claimButton[1]!.GetComponent<Image>()!.Color.A);
+
+        Host.Click(Panel.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "CloseButton"));
+        RunSeconds(0.5f);
+        Assert.Equal(Vector3.Zero, Panel.Transform.LocalScale);
+        Assert.True(Calendar.isGain);
+        Assert.Equal(0, GameData.GetCoins());
+    }
+
     /// <summary>
     /// At the calendar's last half hour the next day's moment and the reminder lie past the end of time: the claim
     /// still pays, advances the day and holds the next reward at the last moment, and nothing fails.

@@ -39,14 +39,15 @@ public sealed class ShareAndAnalyticsTests : ServiceTest
     }
 
     [Fact]
-    public void Share_WithoutAClipboardTool_SaysSo_AndASecondShareReplacesTheSheet()
+    public void Share_WithoutAClipboardTool_AsksThePlayerToCopyIt_InThePlayersWords_AndASecondShareReplacesTheSheet()
     {
         var sheet = Sheet();
         sheet.Share("Rail Duel", "first", null, "");
         sheet.Share("Rail Duel", "second", null, "");
         Host.Frame();
 
-        Assert.StartsWith("No clipboard tool here", Label("ShareStatus"));
+        Assert.Equal("Share the address above with your friends.", Label("ShareStatus"));
+        Assert.DoesNotContain("xclip", Label("ShareStatus")); // the tools' names are for the log, not the player
         Assert.Equal("second", Label("ShareText"));
         Assert.Single(GameObject.FindObjectsOfType<Canvas>(), c => c.GameObject.Name == DesktopShareSheet.WindowName);
     }

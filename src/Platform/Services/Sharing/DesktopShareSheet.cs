@@ -42,7 +42,7 @@ public sealed class DesktopShareSheet : IShareSheet
         ComponentLifecycle.BroadcastFocus(false);
         _window = Build(caption, text, picture, copied
             ? "Copied to the clipboard: paste it into any app to share it."
-            : "No clipboard tool here (wl-copy, xclip or xsel): copy the text above by hand.");
+            : "Share the address above with your friends.");
     }
 
     private ServiceWindow Build(string caption, string text, Texture? picture, string status)

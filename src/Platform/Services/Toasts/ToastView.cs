@@ -28,7 +28,8 @@ internal sealed class ToastView : Behaviour
         var canvas = UiFactory.Canvas("Toasts", sortOrder);
         GameObject.DontDestroyOnLoad(canvas.GameObject);
         // A thin gold rim around the card sets the toast apart from a dialog it may lie over.
-        var panel = UiFactory.Image(canvas, "Toast", Anchors.Bottom, new Vector2(0f, -70f), new Vector2(904f, 72f), DialogStyle.Title);
+        // Above the bottom row of every screen (the menu's buttons, the level's speed, gap and brake cards).
+        var panel = UiFactory.Image(canvas, "Toast", Anchors.Bottom, new Vector2(0f, -164f), new Vector2(904f, 72f), DialogStyle.Title);
         panel.Roundness = 1f;
         panel.RaycastTarget = false;
         var card = UiFactory.Image(panel, "ToastCard", Anchors.Center, Vector2.Zero, new Vector2(900f, 68f), DialogStyle.Card with { A = 255 });
