@@ -126,7 +126,12 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>Shows the continue page (after a coupling broke).</summary>
-    public void LevelPopUpCall() => GameObject.FindObjectOfType<ContinuGame>()?.ShowPopUp();
+    public void LevelPopUpCall()
+    {
+        // A coupling that snaps once the level has ended (braking hard at the finish) changes nothing.
+        if (isLevelComplete || isLevelFailed) return;
+        GameObject.FindObjectOfType<ContinuGame>()?.ShowPopUp();
+    }
 
     /// <summary>Marks the next run as a continuation and reloads the current scene.</summary>
     public void ContinueGame()

@@ -199,6 +199,43 @@ public sealed class LevelRunTests : Support.GameTest
         Assert.False(GameManager.instance.isLevelFailed);
     }
 
+    [Fact]
+    public void ACouplingThatBreaksAfterTheFinish_LeavesTheLevelComplete_AndTheResultComes()
+    {
+        Enter(SceneNames.InGame);
+        var run = GameManager.instance!;
+        run.LevelComplete();
+        // Braking hard at the finish snaps a coupling.
+        var link = GameObject.FindObjectsOfType<LinkJoint>().First(l => l.GetComponent<ConfigurableJoint>().IsLive());
+        GameObject.Destroy(link.GetComponent<ConfigurableJoint>()!);
+        Host.RunFor(3.2f);
+
+        Assert.False(GameObject.FindObjectOfType<ContinuGame>()?.continuePage?.ActiveSelf ?? false);
+        Assert.Equal(SceneNames.ResultPage, SceneManager.ActiveSceneName);
+        Assert.True(run.isLevelComplete);
+    }
+
+    [Fact]
+    public void TwoContinuesInOneLevel_EachPutTheTrainAtTheSavePoint()
+    {
+        LevelSelectionUi.selectedLevel = 2;
+        Enter(SceneNames.InGame);
+        var savePoint = GameManager.instance!.savePoint!.Transform.Position;
+        for (var continues = 1; continues <= 2; continues++)
+        {
+            // The train has gone on past the save point when its coupling breaks.
+            GameObject.Find("TandrelMain")!.Transform.Position = savePoint + new Vector3(0, 0, 40f * continues);
+            GameManager.instance!.LevelPopUpCall();
+            GameObject.FindObjectOfType<ContinuGame>()!.ContinueFromSavePoint();
+            GameManager.instance.OnCallBackVideo();
+            Host.Frames(2);
+
+            Assert.Equal(savePoint, GameObject.Find("TandrelMain")!.Transform.Position);
+            Assert.False(GameObject.FindObjectOfType<ContinuGame>()!.continuePage!.ActiveSelf);
+            Assert.False(GameManager.instance!.isLevelFailed);
+        }
+    }
+
     private void Record(List<(string Text, float At)> shown)
     {
         var value = CountDown.Value;

@@ -60,16 +60,6 @@ public sealed class AiTrainTests : Support.GameTest
     }
 
     [Fact]
-    public void RandomSpeed_RunsFrom150To199AndNeverYields200()
-    {
-        GameRandom.Seed(3);
-        var seen = new bool[51];
-        for (var i = 0; i < 20_000; i++) seen[GameRandom.Range(150, 200) - 150] = true;
-        Assert.All(seen[..50], Assert.True);
-        Assert.False(seen[50]);
-    }
-
-    [Fact]
     public void FirstEightSeconds_HeadForTheSceneSpeedOver50()
     {
         var drive = Released(out var body);

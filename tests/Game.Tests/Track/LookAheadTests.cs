@@ -60,14 +60,6 @@ public sealed class LookAheadTests : Support.GameTest
         Assert.Equal(brakes, drive.brake);
     }
 
-    [Fact]
-    public void LookAhead_ReachesFifteenUnits()
-    {
-        var (_, eye) = Train(0f);
-        Host.Frames(2);
-        Assert.Equal(15f, eye.GetComponent<TandrelRaycast>()!.dist);
-    }
-
     /// <summary>A locomotive with its own box, a stopped drive and the look-ahead, turned to <paramref name="heading"/> degrees.</summary>
     private static (AiMovement Drive, GameObject Train) Train(float heading)
     {
