@@ -49,27 +49,19 @@ public sealed class SignInPageTests : FrontendTest
         Assert.Equal(SceneNames.Menu, Scene);
     }
 
-    [Fact]
-    public void Guest_ShowsTheBusyIndicator_HidesTheSignInPanel_AndLoadsTheMenu()
+    [Theory]
+    [InlineData("as a guest")]
+    [InlineData("signed in")]
+    public void LeavingThePage_ShowsTheBusyIndicator_HidesTheSignInPanel_AndLoadsTheMenu(string how)
     {
         ProfileText.SetFlag("IsPrivacyAccept");
         Enter(SceneNames.SignInPage);
         Assert.False(Page.loadingObj!.ActiveSelf);
 
-        Page.OnGuest();
+        if (how == "as a guest") Page.OnGuest();
+        else Page.OnCallBackSignWithGoogle();
         Assert.True(Page.loadingObj.ActiveSelf);
         Assert.False(Page.signInPage!.ActiveSelf);
-        Host.Frame();
-        Assert.Equal(SceneNames.Menu, Scene);
-    }
-
-    [Fact]
-    public void SignInCallback_LeavesForTheMenuLikeTheGuestButton()
-    {
-        ProfileText.SetFlag("IsPrivacyAccept");
-        Enter(SceneNames.SignInPage);
-        Page.OnCallBackSignWithGoogle();
-        Assert.True(Page.loadingObj!.ActiveSelf);
         Host.Frame();
         Assert.Equal(SceneNames.Menu, Scene);
     }

@@ -107,9 +107,11 @@ public sealed class PopUpTests : ShowroomTest
     }
 
     [Theory]
-    [InlineData(TypeOfMessage.insufficentCoins)]
-    [InlineData(TypeOfMessage.insufficentGems)]
-    public void StoreAction_OpensTheShowroomStore_ThenCloses(TypeOfMessage message)
+    [InlineData(TypeOfMessage.insufficentCoins, true)]
+    [InlineData(TypeOfMessage.insufficentGems, true)]
+    [InlineData(TypeOfMessage.GetCoins_Succ, false)]
+    [InlineData(TypeOfMessage.GetGems_Succ, false)]
+    public void YesOnAShowroomMessage_OpensTheStoreOrAsksForACoinVideo_ThenCloses(TypeOfMessage message, bool opensTheStore)
     {
         EnterShowroom();
         Dialog.SetMessage(TypeOfButton.yesNo, message);
@@ -118,24 +120,9 @@ public sealed class PopUpTests : ShowroomTest
         Host.Click(Dialog.yesBtn!);
         RunSeconds(0.5f);
 
-        Assert.True(Showroom.storePage!.ActiveSelf);
-        Assert.Equal(0f, Scale.X);
-    }
-
-    [Theory]
-    [InlineData(TypeOfMessage.GetCoins_Succ)]
-    [InlineData(TypeOfMessage.GetGems_Succ)]
-    public void WatchAction_AsksTheShowroomForACoinVideo_ThenCloses(TypeOfMessage message)
-    {
-        EnterShowroom();
-        Dialog.SetMessage(TypeOfButton.yesNo, message);
-        RunSeconds(0.5f);
-
-        Host.Click(Dialog.yesBtn!);
-        RunSeconds(0.5f);
-
-        Assert.Equal(VideoRewardCode.SmallCoins, UiManager.videoRewardType);
-        Assert.True(TestRewardVideo.instance!.panel!.ActiveSelf);
+        Assert.Equal(opensTheStore, Showroom.storePage!.ActiveSelf);
+        Assert.Equal(!opensTheStore, TestRewardVideo.instance!.panel!.ActiveSelf);
+        if (!opensTheStore) Assert.Equal(VideoRewardCode.SmallCoins, UiManager.videoRewardType);
         Assert.Equal(0f, Scale.X);
     }
 

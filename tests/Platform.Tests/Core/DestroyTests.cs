@@ -68,44 +68,36 @@ public sealed class DestroyTests : EngineTest
         Assert.Equal([sibling!], doomed.GameObject.Components);
     }
 
-    [Fact]
-    public void DestroyingAComponentAndItsObjectInOneFrame_TearsDownEveryComponentOnce()
+    /// <summary>"first" is destroyed first, then what also holds "second": its own object, or its parent.</summary>
+    [Theory]
+    [InlineData(false)] // a component, then its object
+    [InlineData(true)] // a child, then its parent
+    public void DestroyingTheSameThingTwiceOverInOneFrame_TearsDownEachOnce_FirstFirst(bool childThenParent)
     {
         Probe? first = null;
         LoadScene("s", () =>
         {
-            first = Make.Probe("first", _journal);
-            first.GameObject.AddComponent(new Probe { Journal = _journal, Label = "second" });
+            if (childThenParent)
+            {
+                var parent = Make.Probe("second", _journal);
+                first = Make.Probe("first", _journal, parent.Transform);
+            }
+            else
+            {
+                first = Make.Probe("first", _journal);
+                first.GameObject.AddComponent(new Probe { Journal = _journal, Label = "second" });
+            }
             first.GameObject.AddComponent<CountsDestroy>();
         });
         _journal.Clear();
 
-        GameObject.Destroy(first);
-        GameObject.Destroy(first!.GameObject);
+        if (childThenParent) GameObject.Destroy(first!.GameObject);
+        else GameObject.Destroy(first);
+        GameObject.Destroy(childThenParent ? first!.Transform.Parent!.GameObject : first!.GameObject);
         Frames(1);
 
         Assert.Equal(["first.OnDisable", "first.OnDestroy", "second.OnDisable", "second.OnDestroy"], _journal);
-        Assert.Equal(1, first.GameObject.Components.OfType<CountsDestroy>().Single().Destroys);
-    }
-
-    [Fact]
-    public void DestroyingAChildThenItsParentInOneFrame_TearsDownEachOnce_ChildrenFirst()
-    {
-        Probe? parent = null, child = null;
-        LoadScene("s", () =>
-        {
-            parent = Make.Probe("parent", _journal);
-            child = Make.Probe("child", _journal, parent.Transform);
-            child.GameObject.AddComponent<CountsDestroy>();
-        });
-        _journal.Clear();
-
-        GameObject.Destroy(child!.GameObject);
-        GameObject.Destroy(parent!.GameObject);
-        Frames(1);
-
-        Assert.Equal(["child.OnDisable", "child.OnDestroy", "parent.OnDisable", "parent.OnDestroy"], _journal);
-        Assert.Equal(1, child.GameObject.Components.OfType<CountsDestroy>().Single().Destroys);
+        Assert.Equal(1, first!.GameObject.Components.OfType<CountsDestroy>().Single().Destroys);
     }
 
     [Fact]
