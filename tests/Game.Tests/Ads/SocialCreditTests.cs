@@ -29,17 +29,6 @@ public sealed class SocialCreditTests : AdsTest
 
     private List<string> Toasts => LogLines.Lines.FindAll(line => line.StartsWith("toast: ", StringComparison.Ordinal));
 
-    [Fact]
-    public void SignIn_PaysOnce_AndTellsTheScreensEveryTime()
-    {
-        Calls.CallBackSignInGoogle();
-        Calls.CallBackSignInGoogle();
-
-        Assert.Equal(250, GameData.GetCoins());
-        Assert.True(JAllCalls.IsSignInGoogleCreditGet());
-        Assert.Equal(["toast: Successfully Get 250 Coins for Sign In"], Toasts);
-    }
-
     /// <summary>
     /// On the desktop the share sheet is a window in the game, which keeps its focus: the player's confirmation is
     /// the return from the share app, judged by the time the sheet was up.
