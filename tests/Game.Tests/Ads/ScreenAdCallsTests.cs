@@ -83,6 +83,24 @@ public sealed class ScreenAdCallsTests : AdsTest
         Assert.Equal(1, UiManager.count);
     }
 
+    [Fact]
+    public void ALaterMenuArrival_ShowsTheMenuAd_NotTheBigPictureAgain()
+    {
+        Launch(ConfigTexts.WithSections((4, "menu:AdColony"), (8, "comId:a|appId:b|url:c|extraImageName:d|showAds:Yes"),
+            (9, "comId:a|appId:e|url:f|extraImageName:g|showAds:Yes")));
+        Fill("all");
+        JAdsHandler.instance!._bigAd2017!.canShow = true;
+        Enter(SceneNames.Menu);
+        RunSeconds(1f);
+        JAdsHandler.instance.bigAd!.SetActive(false);
+
+        Enter(SceneNames.Menu);
+        RunSeconds(1f);
+
+        Assert.False(JAdsHandler.instance.bigAd.ActiveSelf);
+        Assert.NotEmpty(Networks.Shown);
+    }
+
     /// <summary>The pause page's zero-delay request is made just before the clock stops; it still reaches the controller.</summary>
     [Fact]
     public void ThePausePage_AsksForThePausedAd_AsTheClockStops()

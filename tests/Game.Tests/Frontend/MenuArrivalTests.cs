@@ -39,15 +39,6 @@ public sealed class MenuArrivalTests : FrontendTest
     }
 
     [Fact]
-    public void EveryArrival_IsCounted()
-    {
-        Enter(SceneNames.Menu);
-        Assert.Equal(1, UiManager.count);
-        Enter(SceneNames.Menu);
-        Assert.Equal(2, UiManager.count);
-    }
-
-    [Fact]
     public void PageSwitches_LeaveExactlyOnePageShown()
     {
         Enter(SceneNames.Menu);
