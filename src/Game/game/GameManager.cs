@@ -128,8 +128,8 @@ public sealed class GameManager : Behaviour
     /// <summary>Shows the continue page (after a coupling broke).</summary>
     public void LevelPopUpCall()
     {
-        // A coupling that snaps once the level has ended (braking hard at the finish) changes nothing.
-        if (isLevelComplete || isLevelFailed) return;
+        // A coupling that snaps once the level is complete (braking hard at the finish) changes nothing.
+        if (isLevelComplete) return;
         GameObject.FindObjectOfType<ContinuGame>()?.ShowPopUp();
     }
 
