@@ -65,8 +65,8 @@ internal sealed unsafe partial class X11ButtonPresses : IDisposable
         while (XPending(_display) > 0)
         {
             XNextEvent(_display, &ev);
-            if (ev.Type != GenericEvent || ev.Cookie.Extension != _opcode || XGetEventData(_display, &ev.Cookie) == 0) continue;
-            if (ev.Cookie.EventType == RawButtonPress && ((RawEvent*)ev.Cookie.Data)->Detail == LeftButton) presses++;
+            if (ev.Type != GenericEvent || ev.Cookie.Head.Extension != _opcode || XGetEventData(_display, &ev.Cookie) == 0) continue;
+            if (ev.Cookie.Head.EventType == RawButtonPress && ((RawEvent*)ev.Cookie.Data)->Detail == LeftButton) presses++;
             XFreeEventData(_display, &ev.Cookie);
         }
         return presses;
@@ -82,35 +82,36 @@ internal sealed unsafe partial class X11ButtonPresses : IDisposable
         [FieldOffset(0)] public GenericEventCookie Cookie;
     }
 
+    /// <summary>The fields every X extension event starts with.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct ExtensionEventHead
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public nint Display;
+        public int Extension;
+        public int EventType;
+    }
+
     /// <summary>XGenericEventCookie: an extension's event, whose data <c>XGetEventData</c> fetches.</summary>
     [StructLayout(LayoutKind.Sequential)]
     private struct GenericEventCookie
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public nint Display;
-        public int Extension;
-        public int EventType;
+        public ExtensionEventHead Head;
         public uint CookieId;
         public void* Data;
     }
 
-    /// <summary>The head of XIRawEvent, up to the button (detail) it reports.</summary>
+    /// <summary>The start of XIRawEvent, up to the button (detail) it reports.</summary>
     [StructLayout(LayoutKind.Sequential)]
     private struct RawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public nint Display;
-        public int Extension;
-        public int EventType;
+        public ExtensionEventHead Head;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
         public int Detail;
-        public int Flags;
     }
 
     [StructLayout(LayoutKind.Sequential)]

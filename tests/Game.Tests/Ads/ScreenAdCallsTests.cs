@@ -67,18 +67,24 @@ public sealed class ScreenAdCallsTests : AdsTest
         return opened;
     }
 
-    [Fact]
-    public void TheFirstMenuArrival_OpensTheBigPicture_InsteadOfTheMenuAd()
+    /// <summary>A menu ad on AdColony, filled, and the big promotional picture fetched and ready to show.</summary>
+    private void LaunchWithTheBigPictureReady()
     {
         Launch(ConfigTexts.WithSections((4, "menu:AdColony"), (8, "comId:a|appId:b|url:c|extraImageName:d|showAds:Yes"),
             (9, "comId:a|appId:e|url:f|extraImageName:g|showAds:Yes")));
         Fill("all");
         JAdsHandler.instance!._bigAd2017!.canShow = true;
+    }
+
+    [Fact]
+    public void TheFirstMenuArrival_OpensTheBigPicture_InsteadOfTheMenuAd()
+    {
+        LaunchWithTheBigPictureReady();
 
         Enter(SceneNames.Menu);
         RunSeconds(1f);
 
-        Assert.True(JAdsHandler.instance.bigAd!.ActiveSelf);
+        Assert.True(JAdsHandler.instance!.bigAd!.ActiveSelf);
         Assert.Empty(Networks.Shown);
         Assert.Equal(1, UiManager.count);
     }
@@ -86,13 +92,10 @@ public sealed class ScreenAdCallsTests : AdsTest
     [Fact]
     public void ALaterMenuArrival_ShowsTheMenuAd_NotTheBigPictureAgain()
     {
-        Launch(ConfigTexts.WithSections((4, "menu:AdColony"), (8, "comId:a|appId:b|url:c|extraImageName:d|showAds:Yes"),
-            (9, "comId:a|appId:e|url:f|extraImageName:g|showAds:Yes")));
-        Fill("all");
-        JAdsHandler.instance!._bigAd2017!.canShow = true;
+        LaunchWithTheBigPictureReady();
         Enter(SceneNames.Menu);
         RunSeconds(1f);
-        JAdsHandler.instance.bigAd!.SetActive(false);
+        JAdsHandler.instance!.bigAd!.SetActive(false);
 
         Enter(SceneNames.Menu);
         RunSeconds(1f);
