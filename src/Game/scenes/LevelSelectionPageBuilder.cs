@@ -4,9 +4,11 @@ using RailDuel.Game.LevelPlay;
 namespace RailDuel.Game.Scenes;
 
 /// <summary>
-/// Page 2 of the menu: a line of ten level cards on a scrolling strip. The strip's measures fit the scroll
-/// positions of <see cref="LevelSelectionUi.StripX"/>: with the strip moved to the place for the newest unlocked
-/// level, that level's card is in the viewport, and from level 8 on the strip's right end meets the viewport's.
+/// Page 2 of the menu: a line of ten level cards on a scrolling strip. The strip's lead, pitch and tail are
+/// measured against the scroll positions of <see cref="LevelSelectionUi.StripX"/>: up to level 8 the newest
+/// unlocked level's card stands within a few units of the same spot, and from level 8 on (the strip's end) a card
+/// begins right at the viewport's left edge rather than being cut by it and the strip's right end meets the
+/// viewport's a little past the last card. The strip starts (only level 1 open) with card 1 at that same spot.
 /// </summary>
 internal static class LevelSelectionPageBuilder
 {
@@ -14,8 +16,12 @@ internal static class LevelSelectionPageBuilder
     public const float ViewportWidth = 1180f;
     public const float ViewportHeight = 340f;
     public const float CardPitch = 215f;
-    public const float FirstCardX = 377f;
+    /// <summary>Card 1's left edge on the strip: with the positions of the scroll table, card 6 starts 15 units inside the viewport at the strip's end.</summary>
+    public const float FirstCardX = 649f;
     public const float StripWidth = ViewportWidth + 1709f;
+
+    /// <summary>Where the strip starts: card 1 where the newest card stands after each scroll (465 units in).</summary>
+    public const float StartX = -184f;
 
     private static readonly Vector2 CardSize = new(FrontendPictures.LevelCardWidth, FrontendPictures.LevelCardHeight);
     private static readonly Color Rail = new(178, 180, 192);
@@ -31,6 +37,7 @@ internal static class LevelSelectionPageBuilder
 
         var strip = UiFactory.ScrollStrip(page.GetComponent<RectTransform>()!, "LevelStrip", Anchors.Center, new Vector2(0, 40), new Vector2(ViewportWidth, ViewportHeight), StripWidth);
         var content = strip.Content!;
+        content.AnchoredPosition = new Vector2(StartX, 0f);
         levels.levelIconsContent = content;
         Track(content.GameObject);
         for (var level = 1; level <= LevelCount; level++) Card(content.GameObject, level);

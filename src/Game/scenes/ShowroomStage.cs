@@ -4,11 +4,15 @@ namespace RailDuel.Game.Scenes;
 
 /// <summary>
 /// The showroom's 3D set: a yard under an open sky, two turntables side by side (the player's train on the left,
-/// its rival on the right) with a model of every train on each, and the camera looking at both.
+/// its rival on the right) with a model of every train on each, all its cars on the deck, and the camera looking at both.
 /// </summary>
 internal static class ShowroomStage
 {
-    public const int ModelCars = 1;
+    /// <summary>Length of track on a turntable's deck that a model may fill, metres.</summary>
+    private const float ModelRoom = 10.4f;
+
+    /// <summary>How far the models' wheels reach below their root at full size, metres.</summary>
+    private const float WheelReach = 0.15f;
     private const float TurntableX = 6.3f;
     private const float DeckDiameter = 11.2f;
     private const float DeckTop = 0.5f;
@@ -33,14 +37,27 @@ internal static class ShowroomStage
         for (var i = 0; i < count; i++)
         {
             var design = TrainCatalog.Trains[i];
-            playerTrains[i] = TrainBuilder.BuildModel(design, "Train" + i, player, ModelCars, rival: false);
-            rivalTrains[i] = TrainBuilder.BuildModel(design, "AiTrain" + i, rival, ModelCars, rival: true);
+            playerTrains[i] = Model(design, "Train" + i, player, rival: false);
+            rivalTrains[i] = Model(design, "AiTrain" + i, rival, rival: true);
         }
 
         var eye = SceneKit.Group("MainCamera", null, new Vector3(0f, 7.2f, -18.5f));
         eye.Transform.LocalRotation = MathUtil.FromEuler(17f, 0f, 0f);
         eye.AddComponent<Camera>().FieldOfView = 50f;
         return new Built(playerTrains, rivalTrains);
+    }
+
+    /// <summary>
+    /// The train as it runs in a level, the locomotive and every one of its cars (the figure under it counts them),
+    /// scaled down as a whole when it is longer than the deck, its wheels still on the rails.
+    /// </summary>
+    private static GameObject Model(TrainDesign design, string name, GameObject deck, bool rival)
+    {
+        var model = TrainBuilder.BuildModel(design, name, deck, design.Cars, rival);
+        var scale = MathF.Min(1f, ModelRoom / TrainBuilder.ModelLength(design, design.Cars));
+        model.Transform.LocalScale = new Vector3(scale, scale, scale);
+        model.Transform.LocalPosition = new Vector3(0f, -WheelReach * (1f - scale), 0f);
+        return model;
     }
 
     private static void Yard(GameObject world)

@@ -51,10 +51,13 @@ internal static class TrainBuilder
     /// The same train as a model only, for display: no bodies, colliders or joints, <paramref name="cars"/> cars
     /// behind the locomotive, centred lengthwise on the root with the locomotive toward +z.
     /// </summary>
+    /// <summary>Length of a model of the locomotive and <paramref name="cars"/> cars, metres.</summary>
+    public static float ModelLength(TrainDesign design, int cars) => design.CarLength * (cars + 1) + Gap * cars;
+
     public static GameObject BuildModel(TrainDesign design, string name, GameObject parent, int cars, bool rival)
     {
         var root = SceneKit.Group(name, parent);
-        var length = design.CarLength * (cars + 1) + Gap * cars;
+        var length = ModelLength(design, cars);
         var z = length / 2f;
         Car(design, "Locomotive", root, z - design.CarLength / 2f, 0f, locomotive: true, rival, physics: false);
         z -= design.CarLength;

@@ -121,16 +121,22 @@ internal static class UiRenderer
                 SetClip(draw, current, clip);
                 current = clip;
             }
-            var measured = text.Measure(draw, size);
-            var x = text.Alignment switch
+            var layout = text.LayOut(draw, size, rect.Width);
+            var top = rect.Center.Y - layout.Size.Y / 2f;
+            var lineHeight = layout.Size.Y / layout.Lines.Length;
+            for (var line = 0; line < layout.Lines.Length; line++)
             {
-                TextAlign.Left => rect.X,
-                TextAlign.Right => rect.XMax - measured.X,
-                _ => rect.Center.X - measured.X / 2f,
-            };
-            var at = new Vector2(x, rect.Center.Y - measured.Y / 2f);
-            if (text.Outline.A > 0) DrawOutline(draw, text.Value, at, size, text.Outline);
-            draw.DrawText(text.Value, at, size, text.Color);
+                var width = layout.LineWidths[line];
+                var x = text.Alignment switch
+                {
+                    TextAlign.Left => rect.X,
+                    TextAlign.Right => rect.XMax - width,
+                    _ => rect.Center.X - width / 2f,
+                };
+                var at = new Vector2(x, top + line * lineHeight);
+                if (text.Outline.A > 0) DrawOutline(draw, layout.Lines[line], at, layout.PixelSize, text.Outline);
+                draw.DrawText(layout.Lines[line], at, layout.PixelSize, text.Color);
+            }
         }
         if (current is not null) draw.EndClip();
         _texts.Clear();

@@ -34,7 +34,7 @@ public sealed class LevelSelectionTests : FrontendTest
     }
 
     [Theory]
-    [InlineData(1, 0f)]
+    [InlineData(1, Scenes.LevelSelectionPageBuilder.StartX)]
     [InlineData(2, -382f)]
     [InlineData(3, -594f)]
     [InlineData(4, -797f)]
@@ -44,7 +44,7 @@ public sealed class LevelSelectionTests : FrontendTest
     [InlineData(8, -1709f)]
     [InlineData(9, -1709f)]
     [InlineData(10, -1709f)]
-    [InlineData(11, 0f)]
+    [InlineData(11, Scenes.LevelSelectionPageBuilder.StartX)]
     public void FirstShow_ScrollsTheStrip_SoTheNewestUnlockedLevelIsInView(int unlockedLevels, float stripX)
     {
         OpenLevels(unlockedLevels);
@@ -54,7 +54,19 @@ public sealed class LevelSelectionTests : FrontendTest
         var view = UiLayout.GetScreenRect(Object("LevelStrip"));
         var card = UiLayout.GetScreenRect(Object("LevelButton" + unlockedLevels));
         Assert.True(card.X >= view.X && card.XMax <= view.XMax, $"level {unlockedLevels} card {card} outside {view}");
-        if (unlockedLevels >= 8) Assert.Equal(view.XMax, UiLayout.GetScreenRect(Strip.GameObject).XMax, 2);
+        // Up to the strip's end, the newest card stands at about the same spot at every visit, so the same place holds
+        // the level to play next.
+        if (unlockedLevels <= 8) Assert.InRange(card.X - view.X, 430f, 510f);
+        if (unlockedLevels < 8) return;
+        // At the strip's end no card is cut by the viewport's left edge, and the strip meets the viewport's right edge
+        // a little past the last card, not after a long empty rail.
+        for (var level = 1; level <= 10; level++)
+        {
+            var other = UiLayout.GetScreenRect(Object("LevelButton" + level));
+            Assert.False(other.X < view.X && other.XMax > view.X, $"card {level} {other} is cut at the left of {view}");
+        }
+        Assert.Equal(view.XMax, UiLayout.GetScreenRect(Strip.GameObject).XMax, 2);
+        Assert.InRange(view.XMax - UiLayout.GetScreenRect(Object("LevelButton10")).XMax, 0f, 120f);
     }
 
     [Fact]

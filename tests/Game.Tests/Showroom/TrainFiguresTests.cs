@@ -21,6 +21,27 @@ public sealed class TrainFiguresTests : ShowroomTest
     }
 
     [Fact]
+    public void EachModel_ShowsAsManyCarsAsItsFigureCounts_AndFitsItsTurntable()
+    {
+        EnterShowroom();
+        var figures = GameObject.FindObjectOfType<TrainFigures>()!;
+        for (var train = 0; train < Showroom.playerTrain.Length; train++)
+        {
+            Host.Frame();
+            var cars = Texts(figures)[3];
+            foreach (var model in (GameObject[])[Showroom.playerTrain[train], Showroom.aiTrain[train]])
+            {
+                var shown = Enumerable.Range(0, model.Transform.ChildCount).Select(i => model.Transform.GetChild(i).GameObject.Name)
+                    .Count(n => n.StartsWith("Car", StringComparison.Ordinal));
+                Assert.Equal(cars, shown.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                var ends = model.GetComponentsInChildren<MeshRenderer>().Select(r => Vector3.Distance(r.Transform.Position, model.Transform.Position)).Max();
+                Assert.True(ends <= 5.6f, $"train {train}'s model reaches {ends:0.0} m from the deck's middle");
+            }
+            Showroom.OnNextBtn();
+        }
+    }
+
+    [Fact]
     public void ThePlayersTrain_StandsOnTheLeftUnderTheYouTag_AndTheRivalOnTheRight()
     {
         EnterShowroom();

@@ -110,3 +110,34 @@ public sealed class UiRendererTests
         Assert.Equal("circle 100,25 r25", draw.Calls[2]);
     }
 }
+
+public sealed class TextFitTests
+{
+    [Fact]
+    public void AWideLabel_IsDrawnSmallerToFitItsRectangle_AndAShortOneAtItsOwnSize()
+    {
+        var bed = new UiTestBed();
+        UiFactory.Text(bed.Canvas, "long", "0123456789", Anchors.TopLeft, new(0, 0), new(100, 40), fontSize: 40f);
+        UiFactory.Text(bed.Canvas, "short", "ab", Anchors.TopLeft, new(0, 100), new(100, 40), fontSize: 40f);
+        var draw = new RecordingDraw();
+        UiRenderer.DrawAll(draw);
+
+        // The recording draw measures half the size per character: ten characters at 40 are 200 wide, so 20 fits 100.
+        Assert.Contains("text '0123456789' 0,10 20", draw.Calls);
+        Assert.Contains("text 'ab' 30,100 40", draw.Calls);
+    }
+
+    [Fact]
+    public void EachLineOfACentredLabel_IsCentredOnItsOwn_WithoutTheBlankThatOpensIt()
+    {
+        var bed = new UiTestBed();
+        UiFactory.Text(bed.Canvas, "video", "watch 5\n more videos", Anchors.TopLeft, new(0, 0), new(400, 80), fontSize: 20f);
+        var draw = new RecordingDraw();
+        UiRenderer.DrawAll(draw);
+
+        var lines = draw.Calls.Where(c => c.StartsWith("text ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.StartsWith("text 'watch 5' 165,", lines[0]); // 7 characters, 70 wide, centred in 400
+        Assert.StartsWith("text 'more videos' 145,", lines[1]); // 11 characters, 110 wide
+    }
+}
