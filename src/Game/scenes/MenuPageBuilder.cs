@@ -1,3 +1,4 @@
+using RailDuel.Game.Ads;
 using RailDuel.Game.Frontend;
 using RailDuel.Game.Promo;
 using RailDuel.Game.Rewards;
@@ -7,8 +8,8 @@ namespace RailDuel.Game.Scenes;
 
 /// <summary>
 /// Page 0 of the menu: the title, the big play button and more games (both fly in; more games wears a "NEW" badge
-/// that bounces on about half of the visits), and the row of small buttons, the last of which subscribes to the
-/// maker's channel.
+/// that bounces on about half of the visits), the game services' achievements and leaderboard above them, and the
+/// row of small buttons, the last of which subscribes to the maker's channel.
 /// </summary>
 internal static class MenuPageBuilder
 {
@@ -24,6 +25,11 @@ internal static class MenuPageBuilder
 
         var play = MenuScene.Dispatch(UiKit.Button(page, "playBtn", "PLAY", Anchors.Right, new Vector2(-70, 10), new Vector2(400, 140), FrontendStyle.Primary, 68), events);
         var moreGames = MenuScene.Dispatch(UiKit.Button(page, "mgBtn", "MORE GAMES", Anchors.Right, new Vector2(-70, 150), new Vector2(400, 84), FrontendStyle.Secondary, 32), events);
+        // The game services' lists in sight on the menu, above PLAY, not only inside the settings page.
+        UiKit.Button(page, "achievementsBtn", "ACHIEVEMENTS", Anchors.Right, new Vector2(-278, -128), new Vector2(192, 60), FrontendStyle.Primary, 20)
+            .OnClick.AddListener(() => JAllCalls.Live?.ShowAchivements());
+        UiKit.Button(page, "leaderboardBtn", "LEADERBOARD", Anchors.Right, new Vector2(-70, -128), new Vector2(192, 60), FrontendStyle.Primary, 20)
+            .OnClick.AddListener(() => JAllCalls.Live?.ShowLeaderboard());
         ui.playBtn = play.GameObject;
         ui.mgBtn = moreGames.GameObject;
         NewBadge(moreGames.GameObject);

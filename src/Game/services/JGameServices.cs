@@ -72,9 +72,25 @@ public sealed class JGameServices : Behaviour
         Sdk.ReportScore(_score, JAds.googleLeaderBoardAndroidID, IgnoreResult);
     }
 
-    public void ShowAchivements() => Sdk.ShowAchievementsUI();
+    /// <summary>The achievements list; the services are configured first, so its sign-in can open the dialog.</summary>
+    public void ShowAchivements()
+    {
+        EnsureInitialized();
+        Sdk.ShowAchievementsUI();
+    }
 
-    public void ShowLeaderBoard() => Sdk.ShowLeaderboardUI();
+    public void ShowLeaderBoard()
+    {
+        EnsureInitialized();
+        Sdk.ShowLeaderboardUI();
+    }
+
+    private void EnsureInitialized()
+    {
+        if (isInitialize) return;
+        isInitialize = true;
+        Initialize();
+    }
 
     /// <summary>An achievement check after a sign-in.</summary>
     public void ProcessAuthentication(bool success)

@@ -39,6 +39,30 @@ public sealed class GameServicesTests : ServicesTest
     }
 
     [Fact]
+    public void TheListsOpened_BeforeAnySignIn_ConfigureTheServicesFirst_SoTheirSignInCanAsk()
+    {
+        BuildAdsObject();
+        ActivateForDevice();
+
+        Facade.ShowAchivements();
+        Facade.ShowLeaderboard();
+
+        Assert.Single(GameSdk.Configurations);
+        Assert.Equal((1, 1), (GameSdk.AchievementScreens, GameSdk.LeaderboardScreens));
+        Facade.SignInGoogle();
+        Assert.Equal(1, GameSdk.SignInRequests); // configured already: the sign-in asks at once
+
+        // The menu has both lists in sight, as the settings page does (today's gift already taken: no calendar over it).
+        RailDuel.Game.LevelPlay.ProfileText.SetTime(RailDuel.Game.Scenes.DailyRewardPanelBuilder.TimerKey, WallClock.Now.AddHours(20));
+        SceneManager.LoadScene(SceneNames.Menu);
+        Host.Frames(2);
+        RunSeconds(1.5f);
+        Host.Click(GameObject.Find("achievementsBtn")!);
+        Host.Click(GameObject.Find("leaderboardBtn")!);
+        Assert.Equal((2, 2), (GameSdk.AchievementScreens, GameSdk.LeaderboardScreens));
+    }
+
+    [Fact]
     public void FirstSignIn_ConfiguresTheServices_AndSignsInASecondLater_LaterOnesAtOnce()
     {
         BuildAdsObject();

@@ -122,6 +122,26 @@ public sealed class LocalGameServicesTests : ServiceTest
         Assert.Equal(("Best 1,250", "last 700   ·   3 scores"), Row(1));
     }
 
+    [Fact]
+    public void TheListsOfAPlayerNotSignedIn_OfferTheSignIn_AndAfterItShowTheList()
+    {
+        _services.ShowLeaderboardUI();
+        Assert.Equal("Sign in to see the leaderboard.", GameObject.Find("Empty")!.GetComponent<Text>()!.Value);
+        Host.Injected.Tap(KeyCode.Tab);
+        Host.Frames(2);
+        Assert.Equal(ListScreen.SignInButtonName, UiFocus.Focused?.GameObject.Name);
+
+        Press(ListScreen.SignInButtonName);
+        Assert.Null(GameObject.Find(ListScreen.LeaderboardName));
+        Assert.NotNull(GameObject.Find("GameServicesSignIn"));
+        Press("GameServicesAccept");
+
+        Assert.True(_services.IsAuthenticated);
+        Assert.NotNull(GameObject.Find(ListScreen.LeaderboardName));
+        Assert.Equal("No score yet.", GameObject.Find("Empty")!.GetComponent<Text>()!.Value);
+        Assert.Null(GameObject.Find(ListScreen.SignInButtonName));
+    }
+
     private static (string Name, string Status) Row(int n) =>
         (GameObject.Find("Row" + n)!.GetComponent<Text>()!.Value, GameObject.Find("Row" + n + "Status")!.GetComponent<Text>()!.Value);
 

@@ -13,6 +13,7 @@ internal static class ListScreen
     public const string AchievementsName = "GameServicesAchievements";
     public const string LeaderboardName = "GameServicesLeaderboard";
     public const string CloseButtonName = "GameServicesClose";
+    public const string SignInButtonName = "GameServicesListSignIn";
 
     /// <summary>Rows the window has room for; a longer list ends with a line saying how many more there are.</summary>
     public const int MaxRows = 8;
@@ -21,7 +22,11 @@ internal static class ListScreen
     private const float Width = 780f;
     private static readonly Color RowColor = new(255, 255, 255, 14);
 
-    public static ServiceWindow Open(string name, string title, IReadOnlyList<ListRow> rows, string emptyLine)
+    /// <summary>
+    /// Opens the list; with <paramref name="signIn"/> (the player is not signed in) the window offers a sign-in
+    /// beside its close button, where the focus ring starts.
+    /// </summary>
+    public static ServiceWindow Open(string name, string title, IReadOnlyList<ListRow> rows, string emptyLine, Action? signIn = null)
     {
         var shown = Math.Min(rows.Count, MaxRows);
         var lines = Math.Max(shown + (rows.Count > MaxRows ? 1 : 0), 1);
@@ -29,7 +34,12 @@ internal static class ListScreen
         if (rows.Count == 0) window.Line("Empty", emptyLine, 100f, color: DialogStyle.MutedInk);
         for (var i = 0; i < shown; i++) AddRow(window, i, rows[i]);
         if (rows.Count > MaxRows) window.Line("More", "and " + (rows.Count - MaxRows) + " more", 100f + shown * RowHeight, 20f, DialogStyle.MutedInk);
-        window.Button(CloseButtonName, "Close", 0f, DialogStyle.Plain, window.Close);
+        if (signIn is null) window.Button(CloseButtonName, "Close", 0f, DialogStyle.Plain, window.Close);
+        else
+        {
+            window.Button(CloseButtonName, "Close", -130f, DialogStyle.Plain, window.Close);
+            window.Button(SignInButtonName, "Sign in", 130f, DialogStyle.Accept, signIn).StartsFocus = true;
+        }
         window.OnBack(window.Close);
         return window;
     }

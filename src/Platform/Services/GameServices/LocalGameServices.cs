@@ -118,7 +118,8 @@ public sealed class LocalGameServices : IGameServices
     {
         var rows = new List<ListRow>();
         if (IsAuthenticated) LoadAchievements(states => rows.AddRange(states.Select(AchievementRow)));
-        Show(ListScreen.Open(ListScreen.AchievementsName, "Achievements", rows, IsAuthenticated ? "No achievements yet." : "Sign in to see your achievements."));
+        Show(ListScreen.Open(ListScreen.AchievementsName, "Achievements", rows, IsAuthenticated ? "No achievements yet." : "Sign in to see your achievements.",
+            IsAuthenticated ? null : () => SignInThen(ShowAchievementsUI)));
     }
 
     public void ShowLeaderboardUI()
@@ -133,7 +134,19 @@ public sealed class LocalGameServices : IGameServices
                     + board.Submissions.ToString(CultureInfo.InvariantCulture) + (board.Submissions == 1 ? " score" : " scores"), Reached: true));
             }
         }
-        Show(ListScreen.Open(ListScreen.LeaderboardName, "Leaderboard", rows, IsAuthenticated ? "No score yet." : "Sign in to see the leaderboard."));
+        Show(ListScreen.Open(ListScreen.LeaderboardName, "Leaderboard", rows, IsAuthenticated ? "No score yet." : "Sign in to see the leaderboard.",
+            IsAuthenticated ? null : () => SignInThen(ShowLeaderboardUI)));
+    }
+
+    /// <summary>The list's sign-in: the list makes way for the sign-in dialog and comes back, filled, after a sign-in.</summary>
+    private void SignInThen(Action showAgain)
+    {
+        Window?.Close();
+        _window = null;
+        Authenticate(signedIn =>
+        {
+            if (signedIn) showAgain();
+        });
     }
 
     private void Show(ServiceWindow window)
