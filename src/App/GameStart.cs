@@ -1,7 +1,7 @@
 using RailDuel.Game;
 using RailDuel.Game.Ads;
 using RailDuel.Game.Frontend;
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 using RailDuel.Game.Scenes;
 using RailDuel.Platform.Core;
 using RailDuel.Platform.Hosting;

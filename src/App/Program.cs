@@ -1,5 +1,5 @@
 using RailDuel.App;
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 using RailDuel.Game.Scenes;
 using RailDuel.Platform.Core;
 using RailDuel.Platform.Hosting;

@@ -1,5 +1,5 @@
 using System.Collections;
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 using RailDuel.Platform.Services;
 
 namespace RailDuel.Game.Ads;

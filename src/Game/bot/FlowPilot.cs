@@ -89,7 +89,7 @@ public sealed class FlowPilot(PointerClicker clicker, StripScroller scroller)
         for (var k = 0; k < count; k++)
         {
             var level = 1 + (_replays + k) % count;
-            var stars = LevelPlay.DriveRating.Best(level);
+            var stars = Game.DriveRating.Best(level);
             if (stars < fewest)
             {
                 fewest = stars;

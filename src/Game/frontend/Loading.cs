@@ -1,5 +1,5 @@
 using RailDuel.Game.Ads;
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 
 namespace RailDuel.Game.Frontend;
 

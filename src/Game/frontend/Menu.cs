@@ -1,4 +1,4 @@
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 using RailDuel.Game.Rewards;
 
 namespace RailDuel.Game.Frontend;

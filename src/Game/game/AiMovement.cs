@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// The AI train's drive: the player's velocity blend with its own speed setting, which a timed sequence replaces

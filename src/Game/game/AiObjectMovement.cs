@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// A road vehicle of a level crossing. It shows one of its looks, picked at random, and stands still until a

@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// The tail lamps on a train's last car: a dim red always (so the tail shows in fog and at night), bright while

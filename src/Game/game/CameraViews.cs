@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>The level camera's views, in the order C cycles through them.</summary>
 public enum CameraView

@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// The HUD's view of the chase: the gap to the rival's last car in whole metres, coloured and named by where it

@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// Measures a level's pacing while it is driven, for its design: seconds from "Go" to the finish and the longest

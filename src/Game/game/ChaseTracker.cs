@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// Watches the chase, on the level run's object: the gap between the player's nose and the rival's last car,

@@ -1,7 +1,7 @@
 using RailDuel.Game.Frontend;
 using RailDuel.Game.Rewards;
 
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// The continue page: after a coupling broke, offers to go on from the save point for a rewarded video. While it is

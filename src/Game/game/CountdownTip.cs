@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>Shows the level's challenge card while the countdown runs ("3" to "Go") and hides it when the trains go.</summary>
 public sealed class CountdownTip : Behaviour

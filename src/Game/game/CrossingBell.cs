@@ -1,6 +1,6 @@
 using RailDuel.Platform.Audio;
 
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// A crossing's bell: it rings while the crossing's signal shows red, louder the nearer the player's train is,

@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// A burst of small pieces thrown out from this object's position when it is activated: they fly under gravity,

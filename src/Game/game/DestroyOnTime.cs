@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>Destroys its object <see cref="time"/> seconds of game time after it starts.</summary>
 public sealed class DestroyOnTime : Behaviour

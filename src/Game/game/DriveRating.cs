@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// How the player drove a completed level against its <see cref="Bands"/>. <see cref="CloseShare"/> is the share of

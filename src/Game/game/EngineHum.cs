@@ -1,6 +1,6 @@
 using RailDuel.Platform.Audio;
 
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// The player's engine drone on this object's audio source: it idles low and rises in pitch and loudness with the

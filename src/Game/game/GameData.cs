@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>Coin operations on the profile store, and the coin multiplier of social and daily rewards.</summary>
 public sealed class GameData : Behaviour

@@ -3,7 +3,7 @@ using RailDuel.Game.Ads;
 using RailDuel.Game.Frontend;
 using RailDuel.Game.Rewards;
 
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// The level run: sets up the chosen level and train, restores the save point after a continue, counts down

@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>The game's random numbers; tests seed it for repeatable runs.</summary>
 public static class GameRandom

@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>Makes the game's sounds as samples in -1..1 at <see cref="Rate"/> Hz, mono.</summary>
 internal static class GameSoundSynth

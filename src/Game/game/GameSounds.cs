@@ -1,6 +1,6 @@
 using RailDuel.Platform.Audio;
 
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// The game's sounds, made in code, and one-shot playback for the moments that sound once: each call plays the

@@ -1,6 +1,6 @@
 using RailDuel.Platform.Audio;
 
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// The player's horn on the HUD: H or the pad's right shoulder sounds it, once per press, and not again until

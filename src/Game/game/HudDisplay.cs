@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>The in-level HUD: countdown text, both speed readouts and the brake controls.</summary>
 public sealed class HudDisplay : Behaviour

@@ -1,6 +1,6 @@
 using RailDuel.Game.Frontend;
 
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>The help page of level 1: shown before play with the game clock stopped, so the countdown waits for it.</summary>
 public sealed class InGameHelp : Behaviour

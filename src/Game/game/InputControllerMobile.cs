@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// Turns drags in the look area <see cref="touchAim"/> into look input for the <see cref="RotationController"/> on

@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// Desktop driving on the HUD: Up/Down (or W/S) move the speed slider, holding B holds the HUD's brake, just as

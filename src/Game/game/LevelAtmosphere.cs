@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// A level's air, on its root: while the level is on, the world fades into the sky's horizon colour from

@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// A coupling between two cars, next to the car's configurable joint. The joint keeps its scene limits for the

@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// Springs a look drag back: a moment after the finger leaves the look area, the look eases back to straight

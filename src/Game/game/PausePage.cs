@@ -1,7 +1,7 @@
 using RailDuel.Game.Ads;
 using RailDuel.Game.Frontend;
 
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// The level's pause page: the pause button or the back key stops the game clock and shows the page, which

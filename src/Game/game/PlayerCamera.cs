@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// The level camera: follows the train along world z with damping, from behind at <see cref="distance"/>

@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// The player's drive: every physics step blends the train's velocity toward slider × <see cref="speed"/> / 50

@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>Seeds the profile store once per installation, when it wakes in the start-up scene.</summary>
 public sealed class PrefSetUpManager : Behaviour

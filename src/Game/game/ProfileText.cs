@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// How the profile encodes flags and points in time as texts: a flag is set only when it reads exactly "true";

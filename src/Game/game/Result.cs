@@ -2,7 +2,7 @@ using RailDuel.Game.Ads;
 using RailDuel.Game.Frontend;
 using RailDuel.Game.Rewards;
 
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// The result page: on a completed level pays the level's coins, adds its score to the running total and shows

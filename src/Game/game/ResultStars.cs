@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// The stars of a completed level on the result page: a row of earned stars, a headline, and one line per star

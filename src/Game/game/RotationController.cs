@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// Eased, clamped look rotation: <see cref="Aim"/> input accumulates into target yaw and pitch (degrees), the

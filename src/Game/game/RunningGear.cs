@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// Turns a car's wheels with the distance it rolls along the track and, on a steam locomotive, swings the side

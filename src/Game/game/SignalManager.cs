@@ -1,6 +1,6 @@
 using RailDuel.Platform.Animation;
 
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// One level-crossing signal, on the trigger zone the player's train enters. The player's train turns it red:

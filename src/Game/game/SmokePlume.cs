@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// The steam locomotive's plume: see-through puffs leave the chimney close enough to overlap, swell, slow as they

@@ -1,6 +1,6 @@
 using RailDuel.Platform.Audio;
 
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>The space key switches all of the game's sound off and on again (the global audio pause).</summary>
 public sealed class SoundManager : Behaviour

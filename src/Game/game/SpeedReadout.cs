@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// Shows ten times a forward velocity, rounded with halves to the even neighbour, in a text widget. The label is

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>Where the player stands against a level's close band, as the HUD shows it.</summary>
 public enum BandState

@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// A wheel-torque drive for a train driven through wheel bodies: ramps a torque level every frame and applies it

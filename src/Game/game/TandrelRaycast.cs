@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// The AI train's look-ahead: every frame a ray from the train along world +z, triggers included, finds the

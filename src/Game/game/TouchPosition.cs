@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>Where a <see cref="TouchScreenVal"/> area is anchored on the screen; the values are stored in scenes.</summary>
 public enum TouchPosition

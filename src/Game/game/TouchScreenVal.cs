@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// One on-screen touch area: its layout from <see cref="ButtonArea"/> and <see cref="Position"/>, the drag of the

@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// Where a train is along the track (world z, metres): the front of its locomotive and the tail of its last car.

@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// Spins a road vehicle's tyres by fixed degrees per frame about their own axes while the vehicle is set to move,

@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// Rain or snow falling round the camera, and the squalls that come and go: a fixed pool of see-through drops (or

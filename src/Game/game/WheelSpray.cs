@@ -1,4 +1,4 @@
-namespace RailDuel.Game.LevelPlay;
+namespace RailDuel.Game.Game;
 
 /// <summary>
 /// Spray thrown up by a locomotive's wheels on wet rails: small see-through droplets leave the rails beside the

@@ -1,5 +1,5 @@
 using System.Globalization;
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 using RailDuel.Platform.Animation;
 
 namespace RailDuel.Game.Rewards;

@@ -1,6 +1,6 @@
 using System.Collections;
 using RailDuel.Game.Frontend;
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 using RailDuel.Game.Services;
 using RailDuel.Platform.Tweening;
 

@@ -1,5 +1,5 @@
 using RailDuel.Game.Ads;
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 using RailDuel.Platform.Services;
 
 namespace RailDuel.Game.Rewards;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using RailDuel.Game.Ads;
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 
 namespace RailDuel.Game.Rewards;
 

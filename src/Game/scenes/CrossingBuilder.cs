@@ -1,4 +1,4 @@
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 using RailDuel.Platform.Animation;
 using RailDuel.Platform.Audio;
 

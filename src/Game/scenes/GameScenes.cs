@@ -15,12 +15,12 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
-        SceneRegistry.Register(SceneNames.Splash, 0, SplashScene.Build);
-        SceneRegistry.Register(SceneNames.SignInPage, 1, SignInPageScene.Build);
-        SceneRegistry.Register(SceneNames.Menu, 2, MenuScene.Build);
-        SceneRegistry.Register(SceneNames.Loading, 3, LoadingScene.Build);
-        SceneRegistry.Register(SceneNames.TrainSelection, 4, TrainSelectionScene.Build);
-        SceneRegistry.Register(SceneNames.InGame, 5, InGameScene.Build);
-        SceneRegistry.Register(SceneNames.ResultPage, 6, ResultPageScene.Build);
+        SceneRegistry.Register(SceneNames.Splash, 0, SplashSceneBuilder.Build);
+        SceneRegistry.Register(SceneNames.SignInPage, 1, SignInPageSceneBuilder.Build);
+        SceneRegistry.Register(SceneNames.Menu, 2, MenuSceneBuilder.Build);
+        SceneRegistry.Register(SceneNames.Loading, 3, LoadingSceneBuilder.Build);
+        SceneRegistry.Register(SceneNames.TrainSelection, 4, TrainSelectionSceneBuilder.Build);
+        SceneRegistry.Register(SceneNames.InGame, 5, InGameSceneBuilder.Build);
+        SceneRegistry.Register(SceneNames.ResultPage, 6, ResultPageSceneBuilder.Build);
     }
 }

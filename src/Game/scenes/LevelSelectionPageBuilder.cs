@@ -1,5 +1,5 @@
 using RailDuel.Game.Frontend;
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 
 namespace RailDuel.Game.Scenes;
 
@@ -29,7 +29,7 @@ internal static class LevelSelectionPageBuilder
 
     public static GameObject Build(GameObject canvas, ButtonClickEvents events)
     {
-        var page = MenuScene.Page(canvas, "LevelSelectionPage");
+        var page = MenuSceneBuilder.Page(canvas, "LevelSelectionPage");
         var levels = page.AddComponent<LevelSelectionUi>();
         UiKit.ShadowedLabel(page, "Heading", "Choose a level", 60, Anchors.TopLeft, new Vector2(56, 34), new Vector2(700, 80), FrontendStyle.Title, FrontendStyle.TitleShadow, TextAlign.Left);
         UiKit.ShadowedLabel(page, "Hint", "Win a level to unlock the next one.", 26, Anchors.TopLeft, new Vector2(60, 110), new Vector2(700, 40),
@@ -42,7 +42,7 @@ internal static class LevelSelectionPageBuilder
         Track(content.GameObject);
         for (var level = 1; level <= LevelCount; level++) Card(content.GameObject, level);
 
-        MenuScene.Dispatch(UiKit.Button(page, "closeBtn", "BACK", Anchors.BottomLeft, new Vector2(40, -36), new Vector2(200, 72), FrontendStyle.Quiet, 28), events);
+        MenuSceneBuilder.Dispatch(UiKit.Button(page, "closeBtn", "BACK", Anchors.BottomLeft, new Vector2(40, -36), new Vector2(200, 72), FrontendStyle.Quiet, 28), events);
         return page;
     }
 

@@ -17,14 +17,14 @@ internal static class MenuPageBuilder
 
     public static GameObject Build(GameObject canvas, ButtonClickEvents events)
     {
-        var page = MenuScene.Page(canvas, "MenuPage");
+        var page = MenuSceneBuilder.Page(canvas, "MenuPage");
         var ui = page.AddComponent<MenuUi>();
         UiKit.ShadowedLabel(page, "Logo", "RAIL DUEL", 112, Anchors.TopLeft, new Vector2(56, 40), new Vector2(720, 130), FrontendStyle.Title, FrontendStyle.TitleShadow, TextAlign.Left);
         UiKit.ShadowedLabel(page, "Tagline", "Race the rival. Keep your couplings.", 30, Anchors.TopLeft, new Vector2(62, 166), new Vector2(720, 44),
             FrontendStyle.Caption, FrontendStyle.TitleShadow, TextAlign.Left);
 
-        var play = MenuScene.Dispatch(UiKit.Button(page, "playBtn", "PLAY", Anchors.Right, new Vector2(-70, 10), new Vector2(400, 140), FrontendStyle.Primary, 68), events);
-        var moreGames = MenuScene.Dispatch(UiKit.Button(page, "mgBtn", "MORE GAMES", Anchors.Right, new Vector2(-70, 150), new Vector2(400, 84), FrontendStyle.Secondary, 32), events);
+        var play = MenuSceneBuilder.Dispatch(UiKit.Button(page, "playBtn", "PLAY", Anchors.Right, new Vector2(-70, 10), new Vector2(400, 140), FrontendStyle.Primary, 68), events);
+        var moreGames = MenuSceneBuilder.Dispatch(UiKit.Button(page, "mgBtn", "MORE GAMES", Anchors.Right, new Vector2(-70, 150), new Vector2(400, 84), FrontendStyle.Secondary, 32), events);
         // The game services' lists in sight on the menu, above PLAY, not only inside the settings page.
         UiKit.Button(page, "achievementsBtn", "ACHIEVEMENTS", Anchors.Right, new Vector2(-278, -128), new Vector2(192, 60), FrontendStyle.Primary, 20)
             .OnClick.AddListener(() => JAllCalls.Live?.ShowAchivements());
@@ -44,7 +44,7 @@ internal static class MenuPageBuilder
     }
 
     private static void SmallRow(GameObject page, ButtonClickEvents events, int slot, string name, string caption, Color color) =>
-        MenuScene.Dispatch(SmallButtonAt(page, slot, name, caption, color), events);
+        MenuSceneBuilder.Dispatch(SmallButtonAt(page, slot, name, caption, color), events);
 
     private static Button SmallButtonAt(GameObject page, int slot, string name, string caption, Color color) =>
         UiKit.Button(page, name, caption, Anchors.BottomLeft, new Vector2(40 + slot * (SmallButton.X + 16), -36), SmallButton, color, 26);

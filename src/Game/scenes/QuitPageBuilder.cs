@@ -7,7 +7,7 @@ internal static class QuitPageBuilder
 {
     public static GameObject Build(GameObject canvas)
     {
-        var page = MenuScene.Page(canvas, "QuitPage");
+        var page = MenuSceneBuilder.Page(canvas, "QuitPage");
         var quit = page.AddComponent<QuitPage>();
         UiKit.Overlay(page, "Dim", FrontendStyle.Dim);
         var card = UiKit.Panel(page, "Card", Anchors.Center, Vector2.Zero, new Vector2(660, 360), FrontendStyle.Card, roundness: 0.14f);

@@ -29,7 +29,7 @@ internal static class SettingsPageBuilder
 
     public static GameObject Build(GameObject canvas, ButtonClickEvents events)
     {
-        var page = MenuScene.Page(canvas, "SettingsPage");
+        var page = MenuSceneBuilder.Page(canvas, "SettingsPage");
         var settings = page.AddComponent<SettingsUi>();
         var card = UiKit.Panel(page, "Card", Anchors.Center, new Vector2(0, 65), new Vector2(900, 550), DialogStyle.Card, roundness: 0.08f);
         UiKit.Label(card, "Heading", "Settings", 44, Anchors.Top, new Vector2(0, 20), new Vector2(560, 58), FrontendStyle.Title);
@@ -75,7 +75,7 @@ internal static class SettingsPageBuilder
         ServiceButton(card, "FreeCreditBtn", "FREE CREDIT", -309, FrontendStyle.Positive, () => JAllCalls.Live?.ShowFreeCredit());
         ServiceButton(card, "AchievementsBtn", "ACHIEVEMENTS", -103, FrontendStyle.Primary, () => JAllCalls.Live?.ShowAchivements());
         ServiceButton(card, "LeaderboardBtn", "LEADERBOARD", 103, FrontendStyle.Primary, () => JAllCalls.Live?.ShowLeaderboard());
-        MenuScene.Dispatch(UiKit.Button(card, "closeBtn", "BACK", Anchors.Bottom, new Vector2(309, -26), new Vector2(190, 64), FrontendStyle.Secondary, 28), events);
+        MenuSceneBuilder.Dispatch(UiKit.Button(card, "closeBtn", "BACK", Anchors.Bottom, new Vector2(309, -26), new Vector2(190, 64), FrontendStyle.Secondary, 28), events);
         return page;
     }
 

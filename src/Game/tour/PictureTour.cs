@@ -2,7 +2,7 @@ using System.Collections;
 using RailDuel.Game.Ads;
 using RailDuel.Game.Bot;
 using RailDuel.Game.Frontend;
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 using RailDuel.Game.Promo;
 using RailDuel.Game.Services;
 using RailDuel.Platform.Services.Ads;

@@ -1,6 +1,6 @@
 using RailDuel.Game.Ads;
 using RailDuel.Game.Frontend;
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 using RailDuel.Game.Rewards;
 using RailDuel.Game.Tests.Support;
 using RailDuel.Platform.Services.Ads;

@@ -1,6 +1,6 @@
 using RailDuel.Game.Bot;
 using RailDuel.Game.Frontend;
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 using RailDuel.Platform.Storage;
 
 namespace RailDuel.Game.Tests.Bot;

@@ -1,5 +1,5 @@
 using RailDuel.Game.Ads;
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 using RailDuel.Game.Scenes;
 
 namespace RailDuel.Game.Tests.Frontend;

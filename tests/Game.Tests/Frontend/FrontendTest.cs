@@ -12,7 +12,7 @@ public abstract class FrontendTest : Support.GameTest
 {
     /// <summary>Today's daily gift is already taken, so the calendar stays shut over the menu these tests drive.</summary>
     protected FrontendTest() =>
-        RailDuel.Game.LevelPlay.ProfileText.SetTime(RailDuel.Game.Scenes.DailyRewardPanelBuilder.TimerKey, WallClock.Now.AddHours(20));
+        RailDuel.Game.Game.ProfileText.SetTime(RailDuel.Game.Scenes.DailyRewardPanelBuilder.TimerKey, WallClock.Now.AddHours(20));
 
     protected static string Scene => SceneManager.ActiveSceneName;
 

@@ -1,6 +1,6 @@
 using RailDuel.Game.Ads;
 using RailDuel.Game.Frontend;
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 using RailDuel.Platform.Services;
 
 namespace RailDuel.Game.Tests.Frontend;

@@ -1,5 +1,5 @@
 using RailDuel.Game.Frontend;
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 using RailDuel.Platform.Storage;
 
 namespace RailDuel.Game.Tests.Frontend;

@@ -1,4 +1,4 @@
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 using RailDuel.Platform.Hosting;
 
 namespace RailDuel.Game.Tests.Look;

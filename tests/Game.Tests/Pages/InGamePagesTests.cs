@@ -1,5 +1,5 @@
 using RailDuel.Game.Frontend;
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 using RailDuel.Game.Tests.Support;
 
 namespace RailDuel.Game.Tests.Pages;

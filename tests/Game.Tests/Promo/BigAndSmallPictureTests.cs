@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using RailDuel.Game.Ads;
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 using RailDuel.Game.Promo;
 using RailDuel.Platform.Hosting;
 using RailDuel.Platform.Storage;

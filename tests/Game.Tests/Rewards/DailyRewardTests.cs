@@ -1,6 +1,6 @@
 using System.Globalization;
 using RailDuel.Game.Frontend;
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 using RailDuel.Game.Rewards;
 using RailDuel.Game.Scenes;
 using RailDuel.Game.Tests.Support;

@@ -53,7 +53,7 @@ public sealed class GameServicesTests : ServicesTest
         Assert.Equal(1, GameSdk.SignInRequests); // configured already: the sign-in asks at once
 
         // The menu has both lists in sight, as the settings page does (today's gift already taken: no calendar over it).
-        RailDuel.Game.LevelPlay.ProfileText.SetTime(RailDuel.Game.Scenes.DailyRewardPanelBuilder.TimerKey, WallClock.Now.AddHours(20));
+        RailDuel.Game.Game.ProfileText.SetTime(RailDuel.Game.Scenes.DailyRewardPanelBuilder.TimerKey, WallClock.Now.AddHours(20));
         SceneManager.LoadScene(SceneNames.Menu);
         Host.Frames(2);
         RunSeconds(1.5f);

@@ -1,5 +1,5 @@
 using RailDuel.Game.Frontend;
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 using RailDuel.Game.Rewards;
 using RailDuel.Game.Tests.Support;
 using RailDuel.Platform.Services.Ads;

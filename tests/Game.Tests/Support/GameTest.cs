@@ -1,6 +1,6 @@
 using RailDuel.Game;
 using RailDuel.Game.Ads;
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 using RailDuel.Game.Scenes;
 using RailDuel.Platform.Core;
 using RailDuel.Platform.Hosting;

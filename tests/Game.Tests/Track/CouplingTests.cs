@@ -1,4 +1,4 @@
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 
 namespace RailDuel.Game.Tests.Track;
 

@@ -1,5 +1,5 @@
 using RailDuel.Game.Frontend;
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 
 namespace RailDuel.Game.Scenes;
 
@@ -8,7 +8,7 @@ namespace RailDuel.Game.Scenes;
 /// "TandrelMain" and every rival train (the run shows the chosen pair), the follow camera with its touch look, the
 /// HUD, the continue page and the save point.
 /// </summary>
-internal static class InGameScene
+internal static class InGameSceneBuilder
 {
     /// <summary>The rival's speed setting until its first change 8 s after "Go": a cruise of 3.2 m/s, so it pulls away at once.</summary>
     public const float RivalStartSpeed = 160f;

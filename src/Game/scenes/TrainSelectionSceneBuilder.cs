@@ -1,6 +1,6 @@
 using System.Globalization;
 using RailDuel.Game.Frontend;
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 using RailDuel.Game.Rewards;
 
 namespace RailDuel.Game.Scenes;
@@ -10,7 +10,7 @@ namespace RailDuel.Game.Scenes;
 /// buttons, the coin balance, the coin store, the message pop-ups and (while the ad layer is absent) the
 /// simulated rewarded video.
 /// </summary>
-internal static class TrainSelectionScene
+internal static class TrainSelectionSceneBuilder
 {
     /// <summary>Price in coins of each train, by train index.</summary>
     public static readonly int[] Prices = [0, 1000, 2000, 3500, 5000];
@@ -27,7 +27,7 @@ internal static class TrainSelectionScene
         // The front end's receiver, so the showroom's rewarded videos are paid here.
         new GameObject("Menu").AddComponent<Menu>();
         var showroom = new GameObject("TrainSelection").AddComponent<TrainSelection>();
-        var stage = ShowroomStage.Build();
+        var stage = ShowroomStageBuilder.Build();
         showroom.playerTrain = stage.PlayerTrains;
         showroom.aiTrain = stage.RivalTrains;
         showroom.trainsCosts = (int[])Prices.Clone();

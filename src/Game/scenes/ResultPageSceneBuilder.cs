@@ -1,5 +1,5 @@
 using RailDuel.Game.Frontend;
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 using RailDuel.Game.Rewards;
 
 namespace RailDuel.Game.Scenes;
@@ -8,7 +8,7 @@ namespace RailDuel.Game.Scenes;
 /// The result scene: the station backdrop and a card with the complete or the failed page over the shared
 /// reward, coin and score lines; each page's buttons appear when <see cref="Result"/> reveals them.
 /// </summary>
-internal static class ResultPageScene
+internal static class ResultPageSceneBuilder
 {
     /// <summary>Coins paid and score earned for each level, by level number minus 1.</summary>
     public static readonly int[] LevelScores = [100, 150, 200, 250, 300, 350, 400, 450, 500, 600];
@@ -26,7 +26,7 @@ internal static class ResultPageScene
     {
         // The front end's receiver, so the page's coin video is paid here.
         new GameObject("Menu").AddComponent<Menu>();
-        ResultStage.Build();
+        ResultStageBuilder.Build();
         var canvas = UiKit.Canvas("ResultCanvas", sortOrder: 0);
         var result = canvas.AddComponent<Result>();
         result.levelScores = (int[])LevelScores.Clone();

@@ -6,7 +6,7 @@ namespace RailDuel.Game.Scenes;
 /// The result scene's 3D set: the end of the line at sunset, with the player's train standing at the platform of
 /// a small station in front of its buffer stop, and the camera looking at it across the track.
 /// </summary>
-internal static class ResultStage
+internal static class ResultStageBuilder
 {
     private static readonly Color Grass = new(112, 140, 78);
     private static readonly Color Stone = new(168, 160, 150);

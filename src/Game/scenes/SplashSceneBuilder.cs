@@ -1,6 +1,6 @@
 using RailDuel.Game.Ads;
 using RailDuel.Game.Frontend;
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 using RailDuel.Game.Rewards;
 using RailDuel.Platform.Tweening;
 
@@ -10,14 +10,14 @@ namespace RailDuel.Game.Scenes;
 /// The start-up scene: the first-run set-up of the profile, the title over the valley backdrop, the persistent ads
 /// object and back-key handler, and the splash loader that moves on after 4 seconds.
 /// </summary>
-internal static class SplashScene
+internal static class SplashSceneBuilder
 {
     public static void Build()
     {
         new GameObject("PrefSetUp").AddComponent<PrefSetUpManager>();
         // A direct start leaves in the first frame: the valley behind the title would only be built, stepped and
         // thrown away.
-        if (SplashLoader.directScene.Length == 0) FrontendBackdrop.Build(trainIndex: 0);
+        if (SplashLoader.directScene.Length == 0) FrontendBackdropBuilder.Build(trainIndex: 0);
 
         var canvas = UiKit.Canvas("SplashCanvas", sortOrder: 0);
         var bg = UiKit.Picture(canvas, "Background", Anchors.Center, Vector2.Zero, new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight), FrontendPictures.Vignette);

@@ -6,7 +6,7 @@ namespace RailDuel.Game.Scenes;
 /// The privacy and sign-in scene over the valley backdrop: the privacy card as laid out, the sign-in card and the
 /// busy indicator hidden until they are needed.
 /// </summary>
-internal static class SignInPageScene
+internal static class SignInPageSceneBuilder
 {
     private static readonly Vector2 CardSize = new(760, 440);
     private static readonly Vector2 LinkSize = new(190, 40);
@@ -14,7 +14,7 @@ internal static class SignInPageScene
 
     public static void Build()
     {
-        FrontendBackdrop.Build(trainIndex: 0);
+        FrontendBackdropBuilder.Build(trainIndex: 0);
         var canvas = UiKit.Canvas("SignInCanvas", sortOrder: 0);
         UiKit.Overlay(canvas, "Shade", Color.White).GetComponent<Image>()!.Texture = FrontendPictures.Vignette;
         UiKit.ShadowedLabel(canvas, "Title", "RAIL DUEL", 56, Anchors.Top, new Vector2(0, 28), new Vector2(600, 70), FrontendStyle.Title, FrontendStyle.TitleShadow);

@@ -6,7 +6,7 @@ namespace RailDuel.Game.Scenes;
 /// The showroom's 3D set: a yard under an open sky, two turntables side by side (the player's train on the left,
 /// its rival on the right) with a model of every train on each, all its cars on the deck, and the camera looking at both.
 /// </summary>
-internal static class ShowroomStage
+internal static class ShowroomStageBuilder
 {
     /// <summary>Length of track on a turntable's deck that a model may fill, metres.</summary>
     private const float ModelRoom = 10.4f;

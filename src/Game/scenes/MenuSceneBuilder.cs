@@ -8,11 +8,11 @@ namespace RailDuel.Game.Scenes;
 /// level selection, quit) switched by <see cref="UiManager"/>. Every page is inactive as loaded, so the
 /// level buttons read the progress only after the menu has made sure level 1 is unlocked.
 /// </summary>
-internal static class MenuScene
+internal static class MenuSceneBuilder
 {
     public static void Build()
     {
-        FrontendBackdrop.Build(TrainSelection.selectedTrain);
+        FrontendBackdropBuilder.Build(TrainSelection.selectedTrain);
         var canvas = UiKit.Canvas("MenuCanvas", sortOrder: 0);
         UiKit.Overlay(canvas, "Shade", Color.White).GetComponent<Image>()!.Texture = FrontendPictures.Vignette;
 

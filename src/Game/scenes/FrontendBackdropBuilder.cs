@@ -4,7 +4,7 @@ namespace RailDuel.Game.Scenes;
 /// The living 3D picture behind the front-end screens: the first level's valley with a train parked on the line
 /// and a camera that sways slowly around it.
 /// </summary>
-internal static class FrontendBackdrop
+internal static class FrontendBackdropBuilder
 {
     private const float TrainFrontZ = 40f;
 

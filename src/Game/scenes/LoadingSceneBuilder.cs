@@ -1,10 +1,10 @@
 using RailDuel.Game.Frontend;
-using RailDuel.Game.LevelPlay;
+using RailDuel.Game.Game;
 
 namespace RailDuel.Game.Scenes;
 
 /// <summary>The loading screen: a dusk picture of the line, the filling bar with its label, and a driving tip.</summary>
-internal static class LoadingScene
+internal static class LoadingSceneBuilder
 {
     private static readonly string[] Tips =
     [
