@@ -127,6 +127,23 @@ public sealed class MobileAdNetworkTests : AdNetworkTest
         Assert.Equal("interstitial.FailedToLoad This ad has already been shown", Heard[^1]);
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void LearnMore_StandsOnTheAdsCard_AtEveryScreenShape(int width, int height)
+    {
+        RailDuel.Platform.Input.Screen.SetSize(width, height);
+        MobileSettings.ClickUrl = "http://127.0.0.1:5080/";
+        var ad = LoadedInterstitial();
+        ad.Show();
+        Frames(1);
+        var card = UiLayout.GetScreenRect(Showing("AdCard")!);
+        var learnMore = UiLayout.GetScreenRect(Showing(AdScreen.LearnMoreButtonName)!);
+        Assert.True(learnMore.X >= card.X && learnMore.XMax <= card.XMax && learnMore.Y >= card.Y && learnMore.YMax <= card.YMax - 8f,
+            $"Learn more {learnMore} is not on the card {card}");
+    }
+
     [Fact]
     public void LearnMore_LeavesTheApplication_ThroughTheUrlOpener()
     {

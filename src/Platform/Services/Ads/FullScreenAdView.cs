@@ -39,6 +39,7 @@ internal sealed class FullScreenAdView
         _learnMore = AdParts.Button(_root, AdScreen.LearnMoreButtonName, "Learn more", Anchors.Bottom,
             _content.LearnMorePosition, new Vector2(280, 64), AdParts.BadgeYellow, 26, learnMore);
         _learnMore.GetComponentInChildren<Text>(includeInactive: true)!.Color = AdParts.Ink;
+        AdCardPlacement.FromTheMiddle(_learnMore.GetComponent<RectTransform>()!);
         _close = AdParts.Button(_root, AdScreen.CloseButtonName, "×", Anchors.TopRight, new Vector2(-24, 24),
             new Vector2(64, 64), AdParts.ButtonGrey, 44, () => closed(false));
         // The back key is the close control once it shows, else the skip control once that shows; until then it is swallowed.

@@ -39,7 +39,7 @@ internal sealed class InterstitialContent : IAdContent
         _countdownLabel = UiFactory.Text(countdown, "Seconds", "", Anchors.Center, Vector2.Zero, new Vector2(64, 64), 30);
     }
 
-    public Vector2 LearnMorePosition => new(0, -114);
+    public Vector2 LearnMorePosition => new(0, -132);
 
     public bool IsSkipShowing => false;
 
