@@ -1,6 +1,7 @@
 using RailDuel.Game.Bot;
 using RailDuel.Platform.Core;
 using RailDuel.Platform.Input;
+using RailDuel.Platform.Rendering;
 
 namespace RailDuel.App;
 
@@ -12,7 +13,16 @@ internal sealed class RunWiring : IDisposable
 {
     private readonly Options _options;
 
-    public RunWiring(Options options, int benchWarmUpFrames, int benchFrames, Func<int>? countRasterThreads = null)
+    // Headless frames take a few hundredths of a millisecond, so what start-up does on the real clock (the ad
+    // configuration and the promotion pictures asked for one after another, answered, logged) spreads over the first
+    // twenty seconds or so of game time: 30 s take the countdown and that work out of the figures, as the window's
+    // warm-up does.
+    public static RunWiring Headless(Options options) => new(options, benchWarmUpFrames: 1800, benchFrames: 1200);
+
+    // Enough frames for the countdown to end, so its one-off work (the horn, the drives starting) is not measured.
+    public static RunWiring Window(Options options) => new(options, benchWarmUpFrames: 1500, benchFrames: 900, SoftwareRasteriser.RunningThreads);
+
+    private RunWiring(Options options, int benchWarmUpFrames, int benchFrames, Func<int>? countRasterThreads = null)
     {
         _options = options;
         Bench = options.Bench ? new BenchRecorder(benchWarmUpFrames, benchFrames, countRasterThreads) : null;

@@ -12,14 +12,10 @@ namespace RailDuel.App;
 /// <summary>Runs the game in a window; with --bench the frames run uncapped and are measured.</summary>
 internal static class WindowRun
 {
-    // Enough frames for the countdown to end, so its one-off work (the horn, the drives starting) is not measured.
-    private const int BenchWarmUpFrames = 1500;
-    private const int BenchFrames = 900;
-
     public static int Run(Options options)
     {
         if (options.PictureTour is { } folder) return RunTour(options, folder);
-        using var run = new RunWiring(options, BenchWarmUpFrames, BenchFrames, SoftwareRasteriser.RunningThreads);
+        using var run = RunWiring.Window(options);
         var (width, height) = options.WindowSize ?? Screen.ChosenWindowSize ?? (Screen.ReferenceWidth, Screen.ReferenceHeight);
         var host = new WindowHost(new WindowHostOptions
         {
