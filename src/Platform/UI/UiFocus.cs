@@ -78,6 +78,7 @@ public static class UiFocus
 
     internal static void Clear()
     {
+        _rows.Clear();
         Focused = null;
         FocusChanged = null;
         _candidates.Clear();
@@ -117,14 +118,32 @@ public static class UiFocus
             for (var i = 0; i < canvases.Count; i++)
                 if (canvases[i].IsActiveAndEnabled) CollectIn(canvases[i].GameObject);
         }
+        // Rows first: top to bottom, a button joining the row of the one above it when its middle lies within that
+        // one's height (a link beside a taller button is on its row); then left to right within a row.
+        _candidates.Sort(static (a, b) => UiLayout.GetScreenRect(a.GameObject).Center.Y.CompareTo(UiLayout.GetScreenRect(b.GameObject).Center.Y));
+        _rows.Clear();
+        var row = 0;
+        var rowTop = float.NegativeInfinity;
+        var rowBottom = float.NegativeInfinity;
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            var r = UiLayout.GetScreenRect(_candidates[i].GameObject);
+            if (r.Center.Y > rowBottom || r.Center.Y < rowTop)
+            {
+                if (i > 0) row++;
+                rowTop = r.Y;
+                rowBottom = r.YMax;
+            }
+            _rows[_candidates[i]] = row;
+        }
         _candidates.Sort(static (a, b) =>
         {
-            var ra = UiLayout.GetScreenRect(a.GameObject).Center;
-            var rb = UiLayout.GetScreenRect(b.GameObject).Center;
-            var rows = MathF.Round(ra.Y / 40f).CompareTo(MathF.Round(rb.Y / 40f));
-            return rows != 0 ? rows : ra.X.CompareTo(rb.X);
+            var rows = _rows[a].CompareTo(_rows[b]);
+            return rows != 0 ? rows : UiLayout.GetScreenRect(a.GameObject).Center.X.CompareTo(UiLayout.GetScreenRect(b.GameObject).Center.X);
         });
     }
+
+    private static readonly Dictionary<Button, int> _rows = [];
 
     private static void CollectIn(GameObject node)
     {

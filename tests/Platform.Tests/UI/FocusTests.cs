@@ -28,6 +28,24 @@ public sealed class FocusTests
     }
 
     [Fact]
+    public void ALowLinkBesideATallButton_IsOnItsRow_SoTabGoesLeftToRight()
+    {
+        // A privacy card's row: a link, the tall accept button, a link, their middles 30 px apart in height.
+        var bed = new UiTestBed();
+        UiFactory.Button(bed.Canvas, "terms", "Terms", Anchors.Center, new Vector2(-300, 30), new Vector2(180, 40));
+        UiFactory.Button(bed.Canvas, "accept", "ACCEPT", Anchors.Center, new Vector2(0, 0), new Vector2(300, 100));
+        UiFactory.Button(bed.Canvas, "privacy", "Privacy", Anchors.Center, new Vector2(300, 30), new Vector2(180, 40));
+        var seen = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            bed.Host.Injected.Tap(KeyCode.Tab);
+            bed.Host.Frames(2);
+            seen.Add(UiFocus.Focused?.GameObject.Name ?? "");
+        }
+        Assert.Equal(["terms", "accept", "privacy", "terms"], seen);
+    }
+
+    [Fact]
     public void Arrows_AndTheDPad_MoveToTheNearestButtonThatWay_AndStayAtTheEdge()
     {
         Assert.Equal(["a1", "a2", "b2", "b1", "b1"], Keys(KeyCode.Down, KeyCode.Right, KeyCode.Down, KeyCode.Left, KeyCode.Left));
