@@ -29,13 +29,20 @@ public sealed class ProfileOwnerTests : IDisposable
             if (line.Data is null) return;
             lock (errors) errors.Add(line.Data);
         };
+        // The first scene line comes from the frame loop, after the game listens for the end signals; the profile
+        // may be written before that, while a signal would still end the process the default way.
+        var running = 0;
+        process.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data?.StartsWith("scene: ", StringComparison.Ordinal) == true) Volatile.Write(ref running, 1);
+        };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         var waited = Stopwatch.StartNew();
-        while (!File.Exists(ProfileFile))
+        while (!File.Exists(ProfileFile) || Volatile.Read(ref running) == 0)
         {
             Assert.False(process.HasExited, "the first game ended before it saved");
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), "the first game saved nothing within a minute");
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), "the first game was not running and saved within a minute");
             Thread.Sleep(50);
         }
         return process;
