@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using RailDuel.AdServer;
 
@@ -10,13 +8,12 @@ public sealed class AdServerRunTests : IDisposable
 {
     private readonly string _profile = Directory.CreateTempSubdirectory("rail-duel-ads-").FullName;
 
-    private static int FreePort()
+    /// <summary>A started server on a port the system chose as it bound it (a port found free and let go could be taken again), and its address.</summary>
+    private static async Task<(WebApplication Server, string Url)> StartServer()
     {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
+        var server = AdServerApp.Build(["--urls", "http://127.0.0.1:0", "--Logging:LogLevel:Default=Warning"]);
+        await server.StartAsync();
+        return (server, AdServerApp.ListeningAddresses(server).Single() + "/");
     }
 
     private AppProcess.Result RunToTheMenu(string adServer) =>
@@ -25,9 +22,7 @@ public sealed class AdServerRunTests : IDisposable
     [Fact]
     public async Task WithTheServerUp_TheConfigurationComesFromIt_AndWithItDown_FromTheShippedDefault()
     {
-        var url = "http://127.0.0.1:" + FreePort() + "/";
-        var server = AdServerApp.Build(["--urls", url, "--Logging:LogLevel:Default=Warning"]);
-        await server.StartAsync();
+        var (server, url) = await StartServer();
         AppProcess.Result up;
         try
         {
@@ -53,9 +48,7 @@ public sealed class AdServerRunTests : IDisposable
     [Fact]
     public async Task FromAFreshProfile_BesideTheServer_TheBotSeesAdsAndPicturesAndReachesLevelTwo()
     {
-        var url = "http://127.0.0.1:" + FreePort() + "/";
-        var server = AdServerApp.Build(["--urls", url, "--Logging:LogLevel:Default=Warning"]);
-        await server.StartAsync();
+        var (server, url) = await StartServer();
         AppProcess.Result run;
         try
         {
