@@ -6,8 +6,8 @@ namespace RailDuel.Platform.Rendering;
 /// <summary>
 /// Anti-aliasing after the fact: the world is drawn into a texture of the window's size, which is then copied to the
 /// window through a filter that softens the steps of its edges. Each pixel looks at its four neighbours; where the
-/// brightness steps, it is blended (up to half) with the two neighbours across the edge, so a stair-stepped outline
-/// gets its in-between shades. It reads five texels and no filtered ones: FXAA's nine filtered taps cost the
+/// brightness (its green) bends, it is blended (up to half) with the two neighbours across the edge, so a
+/// stair-stepped outline gets its in-between shades. It reads five texels and no filtered ones: FXAA's nine filtered taps cost the
 /// software rasteriser almost twice a whole default frame in processor time, and 4x multisampling quadrupled every
 /// pixel of every triangle. The UI is drawn after it, so text keeps its own edges. Main thread, with a window open.
 /// </summary>
@@ -19,7 +19,6 @@ internal sealed class EdgeSmoothing : IDisposable
         #version 330
         uniform sampler2D texture0;
         out vec4 finalColor;
-        const vec3 toLuma = vec3(0.299, 0.587, 0.114);
         void main()
         {
             ivec2 p = ivec2(gl_FragCoord.xy);
@@ -28,16 +27,11 @@ internal sealed class EdgeSmoothing : IDisposable
             vec3 s = texelFetch(texture0, p + ivec2(0, -1), 0).rgb;
             vec3 w = texelFetch(texture0, p + ivec2(-1, 0), 0).rgb;
             vec3 e = texelFetch(texture0, p + ivec2(1, 0), 0).rgb;
-            float lm = dot(m, toLuma);
-            float ln = dot(n, toLuma);
-            float ls = dot(s, toLuma);
-            float lw = dot(w, toLuma);
-            float le = dot(e, toLuma);
-            // A horizontal edge changes the brightness from north to south: blend across it, with those two.
-            bool acrossRows = abs(ln + ls - 2.0 * lm) >= abs(lw + le - 2.0 * lm);
-            float range = max(max(max(ln, ls), max(lw, le)), lm) - min(min(min(ln, ls), min(lw, le)), lm);
-            float amount = clamp(range * 4.0 - 0.15, 0.0, 0.5);
-            vec3 across = acrossRows ? 0.5 * (n + s) : 0.5 * (w + e);
+            // Green stands in for brightness. A horizontal edge bends it from north to south: blend across it.
+            float acrossRows = abs(n.g + s.g - 2.0 * m.g);
+            float acrossColumns = abs(w.g + e.g - 2.0 * m.g);
+            float amount = clamp(max(acrossRows, acrossColumns) * 2.0 - 0.15, 0.0, 0.5);
+            vec3 across = acrossRows >= acrossColumns ? 0.5 * (n + s) : 0.5 * (w + e);
             finalColor = vec4(mix(m, across, amount), 1.0);
         }
         """;
