@@ -47,6 +47,9 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(720, picture.Height);
         var sky = picture.GetPixel(640, 20);
         Assert.True(sky.B > sky.R && sky.B > 150, $"sky at the top is {sky}");
+        // The window's edge is no darker than the sky under it (an edge filter must not blend in what lies beyond it).
+        var edge = picture.GetPixel(640, 0);
+        Assert.True(Math.Abs(edge.B - picture.GetPixel(640, 3).B) < 20, $"top edge {edge} against the sky under it {picture.GetPixel(640, 3)}");
         var card = picture.GetPixel(150, 30);
         Assert.True(card.R < 90 && card.G < 90, $"speed card at the top left is {card}");
         var brake = picture.GetPixel(1140, 600);

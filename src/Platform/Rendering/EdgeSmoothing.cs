@@ -7,9 +7,9 @@ namespace RailDuel.Platform.Rendering;
 /// Anti-aliasing after the fact: the world is drawn into a texture of the window's size, which is then copied to the
 /// window through a filter that softens the steps of its edges. Each pixel looks at its four neighbours; where the
 /// brightness (its green) bends, it is blended (up to half) with the two neighbours across the edge, so a
-/// stair-stepped outline gets its in-between shades. It reads five texels and no filtered ones: FXAA's nine filtered taps cost the
-/// software rasteriser almost twice a whole default frame in processor time, and 4x multisampling quadrupled every
-/// pixel of every triangle. The UI is drawn after it, so text keeps its own edges. Main thread, with a window open.
+/// stair-stepped outline gets its in-between shades. It reads five texels and no filtered ones: FXAA's nine
+/// filtered taps cost the software rasteriser almost twice a whole default frame in processor time, and 4x
+/// multisampling quadrupled every pixel of every triangle. The UI is drawn after it, so text keeps its own edges. Main thread, with a window open.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
@@ -22,11 +22,14 @@ internal sealed class EdgeSmoothing : IDisposable
         void main()
         {
             ivec2 p = ivec2(gl_FragCoord.xy);
+            // The window's edge pixels take themselves for the neighbour beyond it.
+            ivec2 low = max(p - 1, ivec2(0));
+            ivec2 high = min(p + 1, textureSize(texture0, 0) - 1);
             vec3 m = texelFetch(texture0, p, 0).rgb;
-            vec3 n = texelFetch(texture0, p + ivec2(0, 1), 0).rgb;
-            vec3 s = texelFetch(texture0, p + ivec2(0, -1), 0).rgb;
-            vec3 w = texelFetch(texture0, p + ivec2(-1, 0), 0).rgb;
-            vec3 e = texelFetch(texture0, p + ivec2(1, 0), 0).rgb;
+            vec3 n = texelFetch(texture0, ivec2(p.x, high.y), 0).rgb;
+            vec3 s = texelFetch(texture0, ivec2(p.x, low.y), 0).rgb;
+            vec3 w = texelFetch(texture0, ivec2(low.x, p.y), 0).rgb;
+            vec3 e = texelFetch(texture0, ivec2(high.x, p.y), 0).rgb;
             // Green stands in for brightness. A horizontal edge bends it from north to south: blend across it.
             float acrossRows = abs(n.g + s.g - 2.0 * m.g);
             float acrossColumns = abs(w.g + e.g - 2.0 * m.g);
