@@ -1,4 +1,3 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using RailDuel.Platform.Core;
 using RailDuel.Platform.Rendering;
@@ -10,25 +9,11 @@ namespace RailDuel.Bench;
 [MemoryDiagnoser]
 public class UiLayout
 {
-    private readonly NoDrawing _draw = new();
+    private readonly NullDraw2D _draw = new();
 
     [GlobalSetup]
     public void Setup() => LevelFixture.Enter();
 
     [Benchmark]
     public void Hud() => UiRenderer.DrawAll(_draw);
-
-    private sealed class NoDrawing : IDraw2D
-    {
-        public void FillRect(Rect rect, Color color) { }
-        public void FillRoundedRect(Rect rect, float roundness, Color color) { }
-        public void DrawRectOutline(Rect rect, float thickness, Color color) { }
-        public void FillCircle(Vector2 center, float radius, Color color) { }
-        public void DrawTexture(Texture texture, Rect destination, Color tint) { }
-        public void DrawTexturePart(Texture texture, Rect source, Rect destination, Color tint) { }
-        public void DrawText(string text, Vector2 position, float size, Color color) { }
-        public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
-        public void BeginClip(Rect rect) { }
-        public void EndClip() { }
-    }
 }

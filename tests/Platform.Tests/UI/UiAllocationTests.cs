@@ -1,4 +1,3 @@
-using System.Numerics;
 using RailDuel.Platform.Core;
 using RailDuel.Platform.Rendering;
 using RailDuel.Platform.UI;
@@ -7,20 +6,6 @@ namespace RailDuel.Platform.Tests.UI;
 
 public sealed class UiAllocationTests
 {
-    private sealed class NullDraw : IDraw2D
-    {
-        public void FillRect(Rect rect, Color color) { }
-        public void FillRoundedRect(Rect rect, float roundness, Color color) { }
-        public void DrawRectOutline(Rect rect, float thickness, Color color) { }
-        public void FillCircle(Vector2 center, float radius, Color color) { }
-        public void DrawTexture(Texture texture, Rect destination, Color tint) { }
-        public void DrawTexturePart(Texture texture, Rect source, Rect destination, Color tint) { }
-        public void DrawText(string text, Vector2 position, float size, Color color) { }
-        public Vector2 MeasureText(string text, float size) => new(text.Length * size / 2f, size);
-        public void BeginClip(Rect rect) { }
-        public void EndClip() { }
-    }
-
     [Fact]
     public void FramesOfPointerRoutingAndDrawing_AllocateNothing()
     {
@@ -33,7 +18,7 @@ public sealed class UiAllocationTests
         var strip = UiFactory.ScrollStrip(bed.Canvas, "levels", Anchors.Top, new(0, 20), new(1000, 200), 3000);
         for (var i = 0; i < 10; i++) UiFactory.Button(strip.Content!, "level" + i, "Play", Anchors.Left, new(20 + 300 * i, 0), new(260, 180));
         UiFactory.Text(hud, "speed", "42", Anchors.Top, new(0, 300), new(200, 60));
-        var draw = new NullDraw();
+        var draw = new NullDraw2D();
 
         void Gestures()
         {
