@@ -31,8 +31,16 @@ public sealed class WeatherField : Behaviour
     private const float Behind = 4f;
     private const float Ahead = 56f;
 
+    /// <summary>
+    /// Metres round the camera kept clear: a flake or streak that passes the lens would fill a corner of the screen,
+    /// so it is drawn at no size until it has fallen out of this sphere.
+    /// </summary>
+    public const float ClearOfTheCamera = 5f;
+
     private Transform[] _drops = [];
     private Vector3[] _at = [];
+    private bool[] _hidden = [];
+    private Vector3 _size;
     private float[] _phase = [];
     private readonly Random _random = new(29);
     private PlayerMovement? _drive;
@@ -49,15 +57,16 @@ public sealed class WeatherField : Behaviour
 
     protected override void Start()
     {
-        var size = snow ? new Vector3(0.2f, 0.2f, 0.2f) : new Vector3(0.025f, 0.55f, 0.025f);
+        _size = snow ? new Vector3(0.2f, 0.2f, 0.2f) : new Vector3(0.025f, 0.55f, 0.025f);
         var color = snow ? new Color(255, 255, 255, 240) : new Color(190, 205, 225, 150);
         _drops = new Transform[dropCount];
         _at = new Vector3[dropCount];
+        _hidden = new bool[dropCount];
         _phase = new float[dropCount];
         for (var i = 0; i < dropCount; i++)
         {
             var drop = new GameObject(snow ? "Flake" : "Drop", Transform);
-            drop.Transform.LocalScale = size;
+            drop.Transform.LocalScale = _size;
             // Rain slants with the wind.
             if (!snow) drop.Transform.LocalRotation = MathUtil.FromEuler(0, 0, 12f);
             var renderer = drop.AddComponent<MeshRenderer>();
@@ -105,7 +114,14 @@ public sealed class WeatherField : Behaviour
             _at[i] = at;
             // The box rides with the camera along the line; each drop wraps round it as the camera moves on.
             var z = Wrap(at.Z - eye.Z, -Behind, Ahead) + eye.Z;
-            _drops[i].LocalPosition = new Vector3(eye.X + at.X, at.Y, z);
+            var position = new Vector3(eye.X + at.X, at.Y, z);
+            _drops[i].LocalPosition = position;
+            var hidden = Vector3.DistanceSquared(position, eye) < ClearOfTheCamera * ClearOfTheCamera;
+            if (hidden != _hidden[i])
+            {
+                _hidden[i] = hidden;
+                _drops[i].LocalScale = hidden ? Vector3.Zero : _size;
+            }
         }
     }
 

@@ -71,6 +71,20 @@ public sealed class LevelChallengeTests : Support.GameTest
         Assert.Equal(calmBrake * weather.squallGrip, drive.brakeForce, 3);
         Assert.Equal(WeatherField.PoolSize, drops.Count(d => d.Position.Y >= 0f));
         Assert.True(pacing.Events >= 1);
+        // A drop that passes the lens is drawn at no size, and again at its own once it has fallen clear.
+        var passedTheLens = 0;
+        for (var frame = 0; frame < 150; frame++)
+        {
+            Host.Frame();
+            var lens = Camera.Main!.Transform.Position;
+            foreach (var drop in drops)
+            {
+                var near = Vector3.Distance(drop.Position, lens) < WeatherField.ClearOfTheCamera;
+                Assert.Equal(near, drop.LocalScale == Vector3.Zero);
+                if (near) passedTheLens++;
+            }
+        }
+        Assert.True(passedTheLens > 0);
         Assert.True(Host.RunUntil(() => !weather.InSquall, weather.squallSeconds + 1f));
         Assert.Equal(calmBrake, drive.brakeForce, 3);
     }
