@@ -1,7 +1,7 @@
 namespace RailDuel.EndToEnd.Desktop;
 
 /// <summary>Escape closes whatever is on top and nothing else.</summary>
-[Collection(FrontEndWalks.Name)]
+[Collection(FrontEndWalks.ByKeys)]
 public sealed class BackKeyTests : IDisposable
 {
     private readonly string _profile = Directory.CreateTempSubdirectory("rail-duel-back-").FullName;

@@ -1,11 +1,17 @@
 namespace RailDuel.EndToEnd.Desktop;
 
 /// <summary>
-/// The walks through the front end with xdotool run one after another (beside every other test class): two of them
-/// at once, each on its own display, lost clicks on menu pages, a cause not yet found.
+/// The walks through the front end with xdotool run in two lines, beside every other test class: the mouse walks one
+/// after another, and the keyboard walks one after another.
 /// </summary>
-[CollectionDefinition(Name)]
-public sealed class FrontEndWalks
+public static class FrontEndWalks
 {
-    public const string Name = "front-end walks";
+    public const string ByMouse = "front-end walks by mouse";
+    public const string ByKeys = "front-end walks by keys";
+
+    [CollectionDefinition(ByMouse)]
+    public sealed class MouseWalks;
+
+    [CollectionDefinition(ByKeys)]
+    public sealed class KeyWalks;
 }

@@ -1,7 +1,7 @@
 namespace RailDuel.EndToEnd.Desktop;
 
 /// <summary>The keyboard alone plays from the splash into a level.</summary>
-[Collection(FrontEndWalks.Name)]
+[Collection(FrontEndWalks.ByKeys)]
 public sealed class KeyboardOnlyTests : IDisposable
 {
     private readonly string _profile = Directory.CreateTempSubdirectory("rail-duel-keys-").FullName;

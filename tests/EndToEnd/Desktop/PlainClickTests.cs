@@ -1,7 +1,7 @@
 namespace RailDuel.EndToEnd.Desktop;
 
 /// <summary>A person at a desktop with a mouse held still while clicking: every button of the way in answers.</summary>
-[Collection(FrontEndWalks.Name)]
+[Collection(FrontEndWalks.ByMouse)]
 public sealed class PlainClickTests : IDisposable
 {
     private readonly string _profile = Directory.CreateTempSubdirectory("rail-duel-clicks-").FullName;

@@ -1,7 +1,7 @@
 namespace RailDuel.EndToEnd.Desktop;
 
 /// <summary>A tap inside one frame, a window at another size, and full screen, all through the X server.</summary>
-[Collection(FrontEndWalks.Name)]
+[Collection(FrontEndWalks.ByMouse)]
 public sealed class TapAndResizeTests : IDisposable
 {
     private readonly string _profile = Directory.CreateTempSubdirectory("rail-duel-tap-").FullName;
