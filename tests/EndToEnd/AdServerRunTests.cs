@@ -17,7 +17,9 @@ public sealed class AdServerRunTests : IDisposable
     }
 
     private AppProcess.Result RunToTheMenu(string adServer) =>
-        AppProcess.Run(TimeSpan.FromMinutes(3), "--headless", "--bot", "--seconds", "12", "--profile-dir", _profile, "--ad-server", adServer);
+        // Headless game seconds pass far faster than real ones, and the server answers in real time: 60 of them leave
+        // the answer time to come on a busy machine (12 were over in a fraction of a second).
+        AppProcess.Run(TimeSpan.FromMinutes(3), "--headless", "--bot", "--seconds", "60", "--profile-dir", _profile, "--ad-server", adServer);
 
     [Fact]
     public async Task WithTheServerUp_TheConfigurationComesFromIt_AndWithItDown_FromTheShippedDefault()
