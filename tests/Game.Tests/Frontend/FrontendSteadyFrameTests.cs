@@ -14,9 +14,7 @@ public sealed class FrontendSteadyFrameTests : FrontendTest
         Enter(scene);
         Host.Frames(180);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Frames(600);
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 600.0;
+        var perFrame = SteadyBytesPerFrame();
         Assert.True(perFrame < 1.0, $"{perFrame:F1} bytes allocated per frame");
     }
 
@@ -30,15 +28,7 @@ public sealed class FrontendSteadyFrameTests : FrontendTest
         Host.RunFor(12f); // the configuration falls back, the networks fill, the first ads come and go
         Assert.True(JAllCalls.Live is not null);
 
-        // The start-up requests are answered on the real clock: on a loaded machine one may land in a window, once.
-        // A steady frame allocates nothing in at least one of three windows; an allocation every frame shows in all.
-        var fewest = double.MaxValue;
-        for (var window = 0; window < 3 && fewest >= 1.0; window++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Host.Frames(600);
-            fewest = Math.Min(fewest, (GC.GetAllocatedBytesForCurrentThread() - before) / 600.0);
-        }
-        Assert.True(fewest < 1.0, $"{fewest:F1} bytes allocated per frame");
+        var perFrame = SteadyBytesPerFrame();
+        Assert.True(perFrame < 1.0, $"{perFrame:F1} bytes allocated per frame");
     }
 }

@@ -227,9 +227,7 @@ public sealed class TrainSelectionTests : ShowroomTest
     {
         EnterShowroom();
         Host.Frames(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Frames(600);
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 600.0;
+        var perFrame = SteadyBytesPerFrame();
         Assert.True(perFrame < 1.0, $"{perFrame:F1} bytes allocated per frame");
     }
 }

@@ -68,6 +68,23 @@ public abstract class GameTest : IDisposable
 
     protected void RunSeconds(float seconds) => Host.RunFor(seconds);
 
+    /// <summary>
+    /// Bytes the main thread allocates per frame once steady: the fewest of up to three windows of
+    /// <paramref name="frames"/> frames. Work other threads hand over late (a request answered on the real clock, an
+    /// earlier test's helper) can land in one window on a loaded machine, once; an allocation every frame shows in all.
+    /// </summary>
+    protected double SteadyBytesPerFrame(int frames = 600)
+    {
+        var fewest = double.MaxValue;
+        for (var window = 0; window < 3 && fewest >= 1.0; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Host.Frames(frames);
+            fewest = Math.Min(fewest, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames);
+        }
+        return fewest;
+    }
+
     public void Dispose()
     {
         Engine.Reset();
