@@ -88,6 +88,8 @@ public sealed class ProfileOwnerTests : IDisposable
         Signal(game, signal);
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not stop on the signal");
+        // The timed wait does not wait for the last lines of standard error; this one does, now the process is gone.
+        game.WaitForExit();
         Assert.Equal(0, game.ExitCode);
         Assert.Contains(_errors[game], line => line.Contains((signal == Terminate ? "SIGTERM" : "SIGINT") + " received; saving and stopping"));
         Assert.Contains("\"FirstTime\"", File.ReadAllText(ProfileFile));

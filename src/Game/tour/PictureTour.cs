@@ -179,6 +179,9 @@ public sealed class PictureTour : Behaviour
     private IEnumerator ResultWith(string name, DriveResult drive)
     {
         DriveRating.last = drive;
+        // The frames spent waiting on the network earlier vary from run to run, and with them the draws made since:
+        // seeded again here, the page's small promotion is the same game every run.
+        GameRandom.Seed(Seed);
         SceneManager.LoadScene(SceneNames.ResultPage);
         yield return null;
         yield return At(SceneNames.ResultPage);
