@@ -13,7 +13,14 @@ public sealed class AdServerRunTests : IDisposable
     {
         var server = AdServerApp.Build(["--urls", "http://127.0.0.1:0", "--Logging:LogLevel:Default=Warning"]);
         await server.StartAsync();
-        return (server, AdServerApp.ListeningAddresses(server).Single() + "/");
+        var url = AdServerApp.ListeningAddresses(server).Single() + "/";
+        // A server's first answer prepares its whole pipeline, which on a busy machine can take longer than the
+        // game's headless minute lasts in real time; the game then meets a server that answers as it would in play.
+        using var client = new HttpClient();
+        using var form = new FormUrlEncodedContent([new("appid", "railduel")]);
+        using var answer = await client.PostAsync(url + AdServerApp.ConfigPath.TrimStart('/'), form);
+        answer.EnsureSuccessStatusCode();
+        return (server, url);
     }
 
     private AppProcess.Result RunToTheMenu(string adServer) =>
