@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.AspNetCore.Builder;
 using RailDuel.AdServer;
 
@@ -23,10 +24,11 @@ public sealed class AdServerRunTests : IDisposable
         return (server, url);
     }
 
-    private AppProcess.Result RunToTheMenu(string adServer) =>
-        // Headless game seconds pass far faster than real ones, and the server answers in real time: 60 of them leave
-        // the answer time to come on a busy machine (12 were over in a fraction of a second).
-        AppProcess.Run(TimeSpan.FromMinutes(3), "--headless", "--bot", "--seconds", "60", "--profile-dir", _profile, "--ad-server", adServer);
+    // Headless game seconds pass far faster than real ones, and the server answers in real time: with the server up
+    // the run lasts a headless hour (a few real seconds), which leaves its answer time to come on a machine
+    // busy with the rest of the suite; a minute was over before it in one run of three.
+    private AppProcess.Result RunToTheMenu(string adServer, int seconds = 60) =>
+        AppProcess.Run(TimeSpan.FromMinutes(3), "--headless", "--bot", "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--profile-dir", _profile, "--ad-server", adServer);
 
     [Fact]
     public async Task WithTheServerUp_TheConfigurationComesFromIt_AndWithItDown_FromTheShippedDefault()
@@ -35,7 +37,7 @@ public sealed class AdServerRunTests : IDisposable
         AppProcess.Result up;
         try
         {
-            up = RunToTheMenu(url);
+            up = RunToTheMenu(url, seconds: 3600);
         }
         finally
         {
