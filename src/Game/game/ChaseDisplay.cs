@@ -51,6 +51,7 @@ public sealed class ChaseDisplay : Behaviour
     private int _shownGap = int.MinValue;
     private BandLook _shownLook = (BandLook)(-1);
     private string[] _bandLines = [];
+    private RectTransform? _bandRect;
 
     /// <summary>How the HUD names a gap: the band states, with danger split into its two ends.</summary>
     public enum BandLook
@@ -79,11 +80,9 @@ public sealed class ChaseDisplay : Behaviour
         signalWarning?.SetActive(false);
         _bandLines = new string[4];
         for (var i = 0; i < _bandLines.Length; i++) _bandLines[i] = "Band " + bands.BandText + ": " + NameOf((BandLook)i);
-        if (bandMarker is not null && strip is not null)
-        {
-            var rect = bandMarker.GetComponent<RectTransform>()!;
-            rect.SizeDelta = new Vector2(MathF.Max(6f, (bands.Far - bands.Near) / trackLength * strip.SizeDelta.X), rect.SizeDelta.Y);
-        }
+        _bandRect = bandMarker?.GetComponent<RectTransform>();
+        if (_bandRect is not null && strip is not null)
+            _bandRect.SizeDelta = new Vector2(MathF.Max(6f, (bands.Far - bands.Near) / trackLength * strip.SizeDelta.X), _bandRect.SizeDelta.Y);
     }
 
     protected override void Update()
@@ -92,7 +91,7 @@ public sealed class ChaseDisplay : Behaviour
         ShowGap(_chase.Gap);
         Place(playerMarker, _chase.Player.Front);
         Place(rivalMarker, _chase.Rival.Front);
-        Place(bandMarker?.GetComponent<RectTransform>(), _chase.Rival.Tail - bands.Far);
+        Place(_bandRect, _chase.Rival.Tail - bands.Far);
         for (var i = 0; i < signalMarkers.Length && i < _signals.Length; i++) signalMarkers[i].Color = SignalColor(_signals[i]);
         var warn = RivalIsAboutToStop(_chase.Rival.Front);
         if (signalWarning is not null && signalWarning.ActiveSelf != warn) signalWarning.SetActive(warn);
