@@ -16,7 +16,7 @@ public sealed class MoreGameCatalogueLoader : Behaviour
     protected override void Start()
     {
         catalogue ??= GetComponent<MoreGame2017>();
-        if (catalogue.IsLive()) StartCoroutine(Fetch(catalogue));
+        if (catalogue.IsLive()) StartCoroutine(PromoDownloads.Counted(Fetch(catalogue)));
     }
 
     private static IEnumerator Fetch(MoreGame2017 target)

@@ -7,10 +7,24 @@ namespace RailDuel.Game.Promo;
 /// <summary>The timed steps that fetch promotion pictures into holders; one request in flight per step.</summary>
 public static class PromoDownloads
 {
-    /// <summary>Downloads under way (requested and not yet stored or given up); the picture tour waits for none.</summary>
+    /// <summary>
+    /// Promotion fetches under way (requested and not yet stored or given up): the pictures and the more-games
+    /// catalogue. The picture tour stops its clock while there are any.
+    /// </summary>
     public static int InFlight { get; private set; }
 
     internal static void Reset() => InFlight = 0;
+
+    /// <summary>Runs <paramref name="fetch"/>, counted in <see cref="InFlight"/> until it ends or is stopped.</summary>
+    public static IEnumerator Counted(IEnumerator fetch)
+    {
+        InFlight++;
+        try
+        {
+            while (fetch.MoveNext()) yield return fetch.Current;
+        }
+        finally { InFlight--; }
+    }
 
     /// <summary>
     /// Requests <paramref name="url"/>, waits for the answer, has it decoded off the main thread within the limits of
@@ -19,16 +33,7 @@ public static class PromoDownloads
     /// server does not answer, and a fresh answer is kept for the next start. Nothing is fetched when none of the
     /// slots is there. Any failure leaves the holder as it was and is logged.
     /// </summary>
-    public static IEnumerator Load(PictureHolder holder, string url, params Image?[] slots)
-    {
-        InFlight++;
-        try
-        {
-            var fetch = Fetch(holder, url, slots);
-            while (fetch.MoveNext()) yield return fetch.Current;
-        }
-        finally { InFlight--; }
-    }
+    public static IEnumerator Load(PictureHolder holder, string url, params Image?[] slots) => Counted(Fetch(holder, url, slots));
 
     private static IEnumerator Fetch(PictureHolder holder, string url, Image?[] slots)
     {

@@ -204,16 +204,27 @@ public sealed class PictureTour : Behaviour
     /// <summary>Frames the tour waits at most for the ad configuration and the promotion pictures.</summary>
     private const int PromotionFramesAtMost = 100_000;
 
+    private bool _settling;
+
     /// <summary>
-    /// True while the tour waits on the network for the promotions: a host that can stops the clock meanwhile, so
-    /// the screens after it show the same moment however long the network took.
+    /// True while the game waits on the network: until the ad configuration is in, while a promotion is being
+    /// fetched, and while the tour waits for the promotions to settle. A host that can stops the clock meanwhile, so
+    /// every screen shows the same moment, and the promotions arrive at the same moment, however long the network took.
     /// </summary>
-    public bool IsWaitingOnNetwork { get; private set; }
+    public bool IsWaitingOnNetwork => (!_configured && _framesUnconfigured < PromotionFramesAtMost) || PromoDownloads.InFlight > 0 || _settling;
+
+    private int _framesUnconfigured;
+
+    protected override void Update()
+    {
+        if (!_configured && ++_framesUnconfigured == PromotionFramesAtMost)
+            Log.Error($"picture tour: no ad configuration after {PromotionFramesAtMost} frames; the clock runs on without it");
+    }
 
     /// <summary>Waits for the ad configuration and then until no promotion picture has been in flight for a while.</summary>
     private IEnumerator PromotionsSettled()
     {
-        IsWaitingOnNetwork = true;
+        _settling = true;
         var quiet = 0;
         for (var frame = 0; quiet < QuietFrames; frame++)
         {
@@ -225,7 +236,7 @@ public sealed class PictureTour : Behaviour
             quiet = _configured && PromoDownloads.InFlight == 0 ? quiet + 1 : 0;
             yield return null;
         }
-        IsWaitingOnNetwork = false;
+        _settling = false;
     }
 
     /// <summary>

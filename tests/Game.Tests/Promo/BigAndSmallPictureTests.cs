@@ -68,7 +68,24 @@ public sealed class BigAndSmallPictureTests : PromoTest
         }
         finally
         {
-            Directory.Delete(folder, recursive: true);
+            DeleteOnceTheCacheWritesEnd(folder);
+        }
+    }
+
+    /// <summary>The cache keeps its copies on pool threads: a copy still being written can land after a first delete.</summary>
+    private static void DeleteOnceTheCacheWritesEnd(string folder)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+                return;
+            }
+            catch (IOException) when (attempt < 50)
+            {
+                Thread.Sleep(100);
+            }
         }
     }
 
