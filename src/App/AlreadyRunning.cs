@@ -9,8 +9,10 @@ using RailDuel.Platform.UI;
 namespace RailDuel.App;
 
 /// <summary>
-/// A second game started on a profile folder another one holds: it says so on standard error and, with a window,
-/// on screen until the player closes the notice, and ends without having read or written anything in the folder.
+/// A second game started on a profile folder another one holds: it says so on standard error and, when a player
+/// started it in a window, on screen until the player closes the notice, and ends without having read or written
+/// anything in the folder. A run no player watches (a benchmark, a pilot, the picture tour) ends at once, so a script
+/// that started it is not left waiting on a notice.
 /// </summary>
 internal static class AlreadyRunning
 {
@@ -21,9 +23,11 @@ internal static class AlreadyRunning
     public static int Report(Options options, ProfileInUseException refused)
     {
         Console.Error.WriteLine("RailDuel: " + refused.Message + "; close it first, or start this one with another --profile-dir");
-        if (!options.Headless) ShowOnScreen(options, refused.Directory);
+        if (!options.Headless && !RunsUnwatched(options)) ShowOnScreen(options, refused.Directory);
         return ExitCode;
     }
+
+    private static bool RunsUnwatched(Options options) => options.Bench || options.Bot || options.NaiveBot || options.PictureTour is not null;
 
     private static void ShowOnScreen(Options options, string directory)
     {

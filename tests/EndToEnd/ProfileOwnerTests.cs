@@ -78,6 +78,19 @@ public sealed class ProfileOwnerTests : IDisposable
         Assert.False(File.Exists(inProgress));
     }
 
+    [DisplayFact]
+    public void ASecondGameNoPlayerWatches_EndsAtOnceInAWindowToo()
+    {
+        StartLongRun();
+        using var display = Display.XServer.Start();
+
+        // A benchmark script waits for the game it started; a notice waiting for a player would hold it forever.
+        var bench = AppProcess.RunWith(display.Environment, TimeSpan.FromMinutes(1), "--bench", "--level", "1", "--profile-dir", _profile);
+
+        Assert.Equal(1, bench.ExitCode);
+        Assert.Contains("already running", bench.Errors);
+    }
+
     [Theory]
     [InlineData(Terminate)]
     [InlineData(Interrupt)]
