@@ -88,8 +88,7 @@ internal static partial class PhysicsSystem
             Quaternion rotation = simulated.Orientation;
             if (position != body.WrittenPosition || rotation != body.WrittenRotation)
             {
-                body.Transform.Position = position;
-                body.Transform.Rotation = rotation;
+                body.Transform.SetPositionAndRotation(position, rotation);
                 body.WrittenPosition = position;
                 body.WrittenRotation = rotation;
             }

@@ -33,6 +33,12 @@ public sealed class TransformTests : EngineTest
         Close(Vector3.Transform(Vector3.UnitZ, rotation), leaf.Forward);
         // The root's yaw of 90 degrees turns its own +z into world +x, at twice the length.
         Close(new Vector3(12, 0, -5), root.TransformPoint(Vector3.UnitZ));
+
+        // Both at once (as physics writes a body's pose) lands on the very same local pose.
+        var twin = new GameObject("twin", middle).Transform;
+        twin.SetPositionAndRotation(world, rotation);
+        Assert.Equal(leaf.LocalPosition, twin.LocalPosition);
+        Assert.Equal(leaf.LocalRotation, twin.LocalRotation);
     }
 
     [Fact]

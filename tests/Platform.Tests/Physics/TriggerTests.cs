@@ -54,6 +54,97 @@ public sealed class TriggerTests
         if (body is not null && kind == Mover.Dynamic) Assert.Equal(5f, body.Velocity.Z, 1e-3f);
     }
 
+    public enum Sweep
+    {
+        /// <summary>A zone moved by its transform over a box at rest.</summary>
+        ZoneOverABox,
+        /// <summary>A zone moved through a zone at rest that was made after it.</summary>
+        OlderZoneThroughAZone,
+        /// <summary>A zone moved through a zone at rest that was made before it.</summary>
+        NewerZoneThroughAZone,
+    }
+
+    [Theory]
+    [InlineData(Sweep.ZoneOverABox)]
+    [InlineData(Sweep.OlderZoneThroughAZone)]
+    [InlineData(Sweep.NewerZoneThroughAZone)]
+    public void AMovingZoneSweptOverAShapeAtRest_EntersAndExitsOnce(Sweep kind)
+    {
+        using var scene = new PhysicsScene();
+        BoxCollider moving, resting;
+        if (kind == Sweep.NewerZoneThroughAZone)
+        {
+            resting = PhysicsScene.Static("Resting", new Vector3(0, 0.5f, 10), new Vector3(4, 2, 2), trigger: true);
+            moving = PhysicsScene.Static("Moving", new Vector3(0, 0.5f, 0), Vector3.One, trigger: true);
+        }
+        else
+        {
+            moving = PhysicsScene.Static("Moving", new Vector3(0, 0.5f, 0), Vector3.One, trigger: true);
+            resting = PhysicsScene.Static("Resting", new Vector3(0, 0.5f, 10), new Vector3(4, 2, 2),
+                trigger: kind == Sweep.OlderZoneThroughAZone);
+        }
+        var movingLog = moving.GameObject.AddComponent<TriggerLog>();
+        var restingLog = resting.GameObject.AddComponent<TriggerLog>();
+        scene.Steps(5);
+
+        var enteredAt = float.NaN;
+        var exitedAt = float.NaN;
+        for (var i = 0; i < 200; i++)
+        {
+            moving.Transform.Position += new Vector3(0, 0, 5f * PhysicsScene.Step);
+            scene.Steps(1);
+            if (float.IsNaN(enteredAt) && restingLog.Count == 1) enteredAt = moving.Transform.Position.Z;
+            if (float.IsNaN(exitedAt) && restingLog.Count == 2) exitedAt = moving.Transform.Position.Z;
+        }
+
+        Assert.Equal(["enter:Moving", "exit:Moving"], restingLog.Calls);
+        Assert.Equal(["enter:Resting", "exit:Resting"], movingLog.Calls);
+        Assert.InRange(enteredAt, 8.5f, 8.6f);
+        Assert.InRange(exitedAt, 11.5f, 11.6f);
+    }
+
+    [Fact]
+    public void ABodyStoppedInAZone_StaysInIt_UntilItDrivesOut()
+    {
+        using var scene = new PhysicsScene();
+        var zone = PhysicsScene.Static("Zone", new Vector3(0, 0.5f, 5), new Vector3(4, 2, 4), trigger: true);
+        var zoneLog = zone.GameObject.AddComponent<TriggerLog>();
+        var car = PhysicsScene.Body("Car", new Vector3(0, 0.5f, 0), Vector3.One);
+        car.UseGravity = false;
+        car.Velocity = new Vector3(0, 0, 5);
+        scene.Steps(50);
+        Assert.Equal(["enter:Car"], zoneLog.Calls);
+
+        car.Velocity = Vector3.Zero;
+        scene.Steps(100);
+        Assert.Equal(["enter:Car"], zoneLog.Calls);
+
+        car.Velocity = new Vector3(0, 0, 5);
+        scene.Steps(100);
+        Assert.Equal(["enter:Car", "exit:Car"], zoneLog.Calls);
+    }
+
+    [Theory]
+    [InlineData(Mover.ColliderOnly)]
+    [InlineData(Mover.Dynamic)]
+    public void AShapeAtRestInAZone_HiddenForAFrame_ExitsAndEntersAgain(Mover kind)
+    {
+        using var scene = new PhysicsScene();
+        var zone = PhysicsScene.Static("Zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
+        var zoneLog = zone.GameObject.AddComponent<TriggerLog>();
+        var shape = PhysicsScene.Static("Shape", Vector3.Zero, Vector3.One);
+        if (kind == Mover.Dynamic) shape.GameObject.AddComponent<Rigidbody>().UseGravity = false;
+        scene.Steps(5);
+
+        // A stopper shown again where it stood takes the shape it had.
+        shape.GameObject.SetActive(false);
+        scene.Steps(1);
+        shape.GameObject.SetActive(true);
+        scene.Steps(5);
+
+        Assert.Equal(["enter:Shape", "exit:Shape", "enter:Shape"], zoneLog.Calls);
+    }
+
     [Fact]
     public void ATrainFallingIntoAZone_PassesThrough_WithNoContactResponse()
     {
