@@ -3,6 +3,7 @@ using RailDuel.Game.Game;
 using RailDuel.Game.Scenes;
 using RailDuel.Platform.Core;
 using RailDuel.Platform.Hosting;
+using RailDuel.Platform.Net;
 using RailDuel.Platform.Physics;
 using RailDuel.Platform.Storage;
 
@@ -26,8 +27,8 @@ try
         return 1;
     }
     // The tune is synthesised first: the splash starts it in its first frame; the physics library's first world
-    // comes next, before the first scene steps its own.
-    CodeWarmUp.Begin([GameSounds.Prepare, PhysicsWarmUp.Run], typeof(GameScenes).Assembly, typeof(ProfileStore).Assembly, PhysicsWarmUp.PhysicsLibrary);
+    // comes next, before the first scene steps its own, then the HTTP client the splash's second frame first asks of.
+    CodeWarmUp.Begin([GameSounds.Prepare, PhysicsWarmUp.Run, WebRequests.Prepare], typeof(GameScenes).Assembly, typeof(ProfileStore).Assembly, PhysicsWarmUp.PhysicsLibrary);
     try { GameStart.Prepare(options); }
     catch (ProfileInUseException refused) { return AlreadyRunning.Report(options, refused); }
     using var endSignals = EndSignals.Listen();

@@ -31,11 +31,14 @@ public sealed class SplashLoader : Behaviour
         StartCoroutine(directScene.Length > 0 ? EnterDirectScene() : LeaveAfterSplash());
     }
 
-    /// <summary>One frame later, so the start-up work of the splash's objects and the scene's build share no frame.</summary>
+    /// <summary>
+    /// From the next frame on, so the start-up work of the splash's objects and the scene's build share no frame, the
+    /// scene is built in steps behind the splash, which stays up until it is complete.
+    /// </summary>
     private static IEnumerator EnterDirectScene()
     {
         yield return null;
-        SceneManager.LoadScene(directScene);
+        SceneManager.LoadSceneBehind(directScene);
     }
 
     private static IEnumerator LeaveAfterSplash()

@@ -54,10 +54,11 @@ public sealed class GameManager : Behaviour
 
         StartCoroutine(StartCountDown());
 
-        foreach (var level in allLevels) level.SetActive(false);
         if (LevelSelectionUi.selectedLevel < 1) LevelSelectionUi.selectedLevel = 1;
         var levelIndex = LevelSelectionUi.selectedLevel - 1;
-        if (levelIndex < allLevels.Length) allLevels[levelIndex].SetActive(true);
+        // Only the chosen level on, and left on if it is: switching its thousands of objects off and on again costs
+        // the first frame of play milliseconds and changes nothing.
+        for (var i = 0; i < allLevels.Length; i++) allLevels[i].SetActive(i == levelIndex);
         if (levelIndex < skyBoxes.Length) RenderSettings.Skybox = skyBoxes[levelIndex];
 
         for (var i = 0; i < allTrains.Length; i++)

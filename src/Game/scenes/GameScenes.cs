@@ -20,7 +20,7 @@ public static class GameScenes
         SceneRegistry.Register(SceneNames.Menu, 2, MenuSceneBuilder.Build);
         SceneRegistry.Register(SceneNames.Loading, 3, LoadingSceneBuilder.Build);
         SceneRegistry.Register(SceneNames.TrainSelection, 4, TrainSelectionSceneBuilder.Build);
-        SceneRegistry.Register(SceneNames.InGame, 5, InGameSceneBuilder.Build);
+        SceneRegistry.RegisterInSteps(SceneNames.InGame, 5, InGameSceneBuilder.Build);
         SceneRegistry.Register(SceneNames.ResultPage, 6, ResultPageSceneBuilder.Build);
     }
 }

@@ -6,14 +6,15 @@ namespace RailDuel.Game.Scenes;
 /// <summary>
 /// The level scene: the level run, every level's world (the run shows the chosen one), every player train under
 /// "TandrelMain" and every rival train (the run shows the chosen pair), the follow camera with its touch look, the
-/// HUD, the continue page and the save point.
+/// HUD, the continue page and the save point. Built in steps of a few milliseconds, the chosen level's world among
+/// them, so the loading screen runs on while it is built.
 /// </summary>
 internal static class InGameSceneBuilder
 {
     /// <summary>The rival's speed setting until its first change 8 s after "Go": a cruise of 3.2 m/s, so it pulls away at once.</summary>
     public const float RivalStartSpeed = 160f;
 
-    public static void Build()
+    public static IEnumerable<object?> Build()
     {
         var runObject = new GameObject("GameManager");
         var run = runObject.AddComponent<GameManager>();
@@ -32,7 +33,11 @@ internal static class InGameSceneBuilder
             // registers a collider or reaches the first frame's drawing; the run switches on the chosen one.
             run.allLevels[i].SetActive(i == chosenIndex);
             run.skyBoxes[i] = LevelCatalog.Levels[i].Sky;
+            if (i != chosenIndex) continue;
+            yield return null;
+            foreach (var step in run.allLevels[i].GetComponent<LevelContent>()!.Build()) yield return step;
         }
+        yield return null;
         // The save point is the chosen level's; each leaves the longest train a safe gap behind the rival's tail.
         var chosenLevel = LevelCatalog.Levels[chosenIndex];
         var challenge = chosenLevel.Challenge;
@@ -73,10 +78,13 @@ internal static class InGameSceneBuilder
                 LightHeadlight(player.Locomotive);
                 LightHeadlight(rival.Locomotive);
             }
+            if (i % 3 == 2) yield return null;
         }
+        yield return null;
 
         CameraRig(playerLoco!, TrainBuilder.Length(TrainCatalog.Trains[selectedTrain]));
         HudBuilder.Build(chosenLevel);
+        yield return null;
         ContinuePageBuilder.Build();
         PauseAndHelpBuilder.Build();
     }

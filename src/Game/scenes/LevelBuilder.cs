@@ -34,8 +34,11 @@ internal static class LevelBuilder
         return root;
     }
 
-    /// <summary>Ground, track bed, rails and sleepers, scenery, crossings and the finish gate under the level's root.</summary>
-    public static void BuildContent(LevelDesign level, GameObject root)
+    /// <summary>
+    /// Ground, track bed, rails and sleepers, scenery, crossings and the finish gate under the level's root, in steps
+    /// of a few milliseconds (a load in the background lets a frame pass at each yield).
+    /// </summary>
+    public static IEnumerable<object?> BuildContent(LevelDesign level, GameObject root)
     {
         var length = level.TrackLength;
         var centerZ = length / 2f - 40f;
@@ -47,7 +50,10 @@ internal static class LevelBuilder
         var (groundFrom, groundTo) = (centerZ - span / 2f - 200f, centerZ + span / 2f + 200f);
         // The hills and the ground where they leave it bare; at low quality the flat ground and a few far hills.
         if (GraphicsQuality.Level != GraphicsQualityLevel.Low)
-            TerrainBuilder.Build(root, level, groundFrom, groundTo, Openings(level, river, overbridge), new Random(level.Seed * 7 + 1));
+        {
+            foreach (var step in TerrainBuilder.Build(root, level, groundFrom, groundTo, Openings(level, river, overbridge), new Random(level.Seed * 7 + 1)))
+                yield return step;
+        }
         else SceneKit.Prim("Ground", root, PrimitiveShape.Plane, new Vector3(0, -0.02f, centerZ), new Vector3(2f * TerrainBuilder.Edge, 1f, groundTo - groundFrom), level.Ground);
         var bed = SceneKit.Box("TrackBed", root, new Vector3(0, -0.5f, centerZ), new Vector3(TrackBedWidth, 1f, span), Ballast);
         SceneKit.Collider(bed, Vector3.One);
@@ -57,12 +63,17 @@ internal static class LevelBuilder
         for (var z = -40f; z < length + 120f; z += SleeperSpacing)
             SceneKit.Box("Sleeper", sleepers, new Vector3(0, 0.02f, z), new Vector3(2.4f, 0.06f, 0.35f), Sleeper);
         SceneKit.Static(sleepers);
+        yield return null;
 
-        SceneKit.Static(Scenery(level, root, river, overbridge, cuttings));
+        var scenery = SceneKit.Group("Scenery", root);
+        foreach (var step in Scenery(level, scenery, river, overbridge, cuttings)) yield return step;
+        SceneKit.Static(scenery);
+        yield return null;
         SceneKit.Static(Bridge(level, root, river));
         SceneKit.Static(OverbridgeBuilder.Build(root, overbridge, level.Ground));
         SceneKit.Static(Station("StartStation", root, StartStationZ));
         SceneKit.Static(Station("FinishStation", root, FinishStationZ(level)));
+        yield return null;
         for (var i = 0; i < level.Crossings.Length; i++) CrossingBuilder.Build(root, level.Crossings[i], i + 1, level.Challenge.RoadSpeed);
         FinishGate(level, root);
         Weather(level, root);
@@ -78,10 +89,13 @@ internal static class LevelBuilder
         weather.dropCount = challenge.Weather == Scenes.Weather.Clear ? 0 : WeatherField.PoolSize;
     }
 
-    private static GameObject Scenery(LevelDesign level, GameObject root, float river, float overbridge, float[] cuttings)
+    /// <summary>Objects placed between two yields of the scenery: a few milliseconds' worth.</summary>
+    private const int SceneryObjectsPerStep = 600;
+
+    private static IEnumerable<object?> Scenery(LevelDesign level, GameObject scenery, float river, float overbridge, float[] cuttings)
     {
         var random = new Random(level.Seed);
-        var scenery = SceneKit.Group("Scenery", root);
+        var placed = 0;
         // Trees, houses and poles: a cell denser than its budget draws fewer of them.
         scenery.AddComponent<ScatteredScenery>();
         var multiplier = Math.Max(1, GameScenes.SceneryMultiplier);
@@ -101,12 +115,12 @@ internal static class LevelBuilder
                 if (NearRoad(level, zz) || MathF.Abs(zz - overbridge) < OverbridgeBuilder.EmbankmentHalfWidth + 5.5f || MathF.Abs(zz - river) < RiverWidth / 2f + 6f || InCutting(cuttings, x, zz) || AtStation(level, x, zz)) continue;
                 if (house) House(scenery, new Vector3(x, 0, zz), random, shadow);
                 else Tree(scenery, new Vector3(x, 0, zz), level.Foliage, random, shadow);
+                if (++placed % SceneryObjectsPerStep == 0) yield return null;
             }
         }
         for (var z = 0f; z < level.TrackLength + 100f; z += 50f / multiplier)
             if (MathF.Abs(z - overbridge) > 8f) Pole(scenery, new Vector3(-4.5f, 0, z));
         if (GraphicsQuality.Level == GraphicsQualityLevel.Low) FarHills(level, scenery, random);
-        return scenery;
     }
 
     /// <summary>A few hills far out, where the low quality builds no hills beside the line.</summary>

@@ -35,9 +35,10 @@ internal static class TerrainBuilder
 
     /// <summary>
     /// Builds the terrain's faces under <paramref name="parent"/>, from <paramref name="fromZ"/> to <paramref name="toZ"/>
-    /// along the line, then the ground (flat, just below the rails' foot) where they do not cover it.
+    /// along the line, then the ground (flat, just below the rails' foot) where they do not cover it; a step for each
+    /// side of the line.
     /// </summary>
-    public static void Build(GameObject parent, LevelDesign level, float fromZ, float toZ, Opening[] openings, Random random)
+    public static IEnumerable<object?> Build(GameObject parent, LevelDesign level, float fromZ, float toZ, Opening[] openings, Random random)
     {
         var terrain = SceneKit.Group("Terrain", parent);
         var rows = Rows(fromZ, toZ, openings);
@@ -54,7 +55,7 @@ internal static class TerrainBuilder
             }
         }
         var along = new float[rows.Length];
-        Span<float> bare = stackalloc float[2];
+        var bare = new float[2];
         for (var side = -1; side <= 1; side += 2)
         {
             var phase = (float)random.NextDouble() * MathF.Tau;
@@ -79,6 +80,7 @@ internal static class TerrainBuilder
                 }
             }
             bare[(side + 1) / 2] = Columns[covered];
+            yield return null;
         }
         Ground(parent, level.Ground, fromZ, toZ, bare[0], bare[1], openings);
     }

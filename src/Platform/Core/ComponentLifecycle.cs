@@ -22,6 +22,8 @@ internal static class ComponentLifecycle
     private static int _wakeCount;
     private static readonly List<Component> _deferredAwake = [];
     private static int _deferDepth;
+    // What the steps of a scene built in the background made, in creation order, waiting to wake when it comes in.
+    private static readonly List<Component> _staged = [];
 
     /// <summary>Hook failures since the last <see cref="TakeFailureCount"/>.</summary>
     private static int _failures;
@@ -47,6 +49,26 @@ internal static class ComponentLifecycle
         }
         _deferredAwake.Clear();
     }
+
+    /// <summary>Ends a step of a scene built in the background: what it made stays asleep until <see cref="WakeStaged"/>.</summary>
+    internal static void EndStagedStep()
+    {
+        _deferDepth--;
+        _staged.AddRange(_deferredAwake);
+        _deferredAwake.Clear();
+    }
+
+    /// <summary>The scene built in the background has come in: everything its steps made wakes, in creation order.</summary>
+    internal static void WakeStaged()
+    {
+        BeginDeferAwake();
+        _deferredAwake.InsertRange(0, _staged);
+        _staged.Clear();
+        EndDeferAwake();
+    }
+
+    /// <summary>The scene built in the background was given up: what it made never wakes.</summary>
+    internal static void DropStaged() => _staged.Clear();
 
     internal static void OnAdded(Component component)
     {
@@ -213,6 +235,7 @@ internal static class ComponentLifecycle
         _starting.Clear();
         _wakeCount = 0;
         _deferredAwake.Clear();
+        _staged.Clear();
         _deferDepth = 0;
         _failures = 0;
         FailureLog.Clear();

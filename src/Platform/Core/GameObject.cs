@@ -14,6 +14,7 @@ public sealed class GameObject
         Name = name;
         Transform = new Transform(this);
         Scene = SceneGraph.OwnerForNewObjects;
+        IsStaged = SceneGraph.Staging;
         SceneGraph.Register(this);
         if (parent is not null) Transform.SetParent(parent, keepWorld: false);
     }
@@ -35,6 +36,12 @@ public sealed class GameObject
     public string? Scene { get; internal set; }
 
     public bool SurvivesSceneLoads { get; internal set; }
+
+    /// <summary>
+    /// Made by a step of a scene built in the background: asleep, and out of every lookup but the build's own, until
+    /// that scene comes in.
+    /// </summary>
+    internal bool IsStaged { get; set; }
 
     public IReadOnlyList<Component> Components => _components;
 

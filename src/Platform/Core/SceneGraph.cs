@@ -13,6 +13,9 @@ internal static class SceneGraph
     /// <summary>Scene name given to objects created now (the loaded scene, or the scene being built).</summary>
     internal static string? OwnerForNewObjects { get; set; }
 
+    /// <summary>True while a step of a scene built in the background runs: what it makes is staged.</summary>
+    internal static bool Staging { get; set; }
+
     internal static IReadOnlyList<GameObject> Objects => _objects;
 
     internal static bool HasPendingDestroys => _pendingObjects.Count > 0 || _pendingComponents.Count > 0;
@@ -28,7 +31,7 @@ internal static class SceneGraph
         for (var i = 0; i < _objects.Count; i++)
         {
             var o = _objects[i];
-            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Name == name) return o;
+            if (!o.IsDestroyed && o.ActiveInHierarchy && Visible(o) && o.Name == name) return o;
         }
         return null;
     }
@@ -38,7 +41,7 @@ internal static class SceneGraph
         for (var i = 0; i < _objects.Count; i++)
         {
             var o = _objects[i];
-            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag) return o;
+            if (!o.IsDestroyed && o.ActiveInHierarchy && Visible(o) && o.Tag == tag) return o;
         }
         return null;
     }
@@ -48,7 +51,7 @@ internal static class SceneGraph
         for (var i = 0; i < _objects.Count; i++)
         {
             var o = _objects[i];
-            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            if (o.IsDestroyed || !Visible(o) || (!includeInactive && !o.ActiveInHierarchy)) continue;
             var c = o.GetComponent<T>();
             if (c is not null) return c;
         }
@@ -61,7 +64,7 @@ internal static class SceneGraph
         for (var i = 0; i < _objects.Count; i++)
         {
             var o = _objects[i];
-            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            if (o.IsDestroyed || !Visible(o) || (!includeInactive && !o.ActiveInHierarchy)) continue;
             var components = o.Components;
             for (var j = 0; j < components.Count; j++)
                 if (components[j] is T match && !components[j].IsDestroyed) results.Add(match);
@@ -87,13 +90,32 @@ internal static class SceneGraph
         SetScene(root, null);
     }
 
-    /// <summary>Destroys every object that does not survive scene loads (used by a scene load).</summary>
+    /// <summary>A staged object is seen only by the build that makes it.</summary>
+    internal static bool Visible(GameObject o) => !o.IsStaged || Staging;
+
+    /// <summary>Destroys every object that does not survive scene loads (used by a scene load), but a staged scene's.</summary>
     internal static void DestroySceneObjects()
     {
         for (var i = 0; i < _objects.Count; i++)
         {
             var o = _objects[i];
-            if (!o.IsDestroyed && !o.SurvivesSceneLoads && o.Transform.Parent is null) Destroy(o);
+            if (!o.IsDestroyed && !o.SurvivesSceneLoads && !o.IsStaged && o.Transform.Parent is null) Destroy(o);
+        }
+    }
+
+    /// <summary>The staged scene has come in: its objects are the scene's like any other.</summary>
+    internal static void Unstage()
+    {
+        for (var i = 0; i < _objects.Count; i++) _objects[i].IsStaged = false;
+    }
+
+    /// <summary>The staged scene was given up: its objects go at the end of the frame, unwoken.</summary>
+    internal static void DestroyStaged()
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.IsStaged && !o.IsDestroyed && o.Transform.Parent?.GameObject.IsStaged != true) Destroy(o);
         }
     }
 
@@ -127,6 +149,7 @@ internal static class SceneGraph
         _pendingObjects.Clear();
         _pendingComponents.Clear();
         OwnerForNewObjects = null;
+        Staging = false;
     }
 
     private static void MarkDestroyed(GameObject gameObject)

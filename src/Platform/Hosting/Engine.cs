@@ -43,6 +43,7 @@ public static class Engine
         RenderSettings.Reset();
         GraphicsQuality.Reset();
         StaticSceneryList.Clear();
+        DrawingPreparation.Enabled = false;
         AudioListener.Pause = false;
         AudioMixer.Reset();
         AudioOutput.Current = null;

@@ -117,9 +117,12 @@ public sealed class WindowHost
         using var world = new WorldRenderer(flat);
         using var edges = new EdgeSmoothing();
         using var screenSaver = new ScreenSaverInhibitor(DesktopBus.Session, new DesktopCommandRunner());
+        // Scenes built in the background come in with their scenery merged and uploaded.
+        DrawingPreparation.Enabled = true;
         try { return RunFrames(world, edges, draw, screenSaver); }
         finally
         {
+            DrawingPreparation.Enabled = false;
             Input.Input.RemoveSource(raylibInput);
             Input.Input.RemoveSource(Injected);
             AudioOutput.Current = null;

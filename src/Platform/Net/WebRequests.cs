@@ -38,6 +38,12 @@ public static class WebRequests
     };
 
     /// <summary>
+    /// Makes the shared client (any thread): its first making loads the HTTP stack, milliseconds that otherwise fall
+    /// on the frame of the first request.
+    /// </summary>
+    public static void Prepare() => GC.KeepAlive(Client);
+
+    /// <summary>
     /// Posts <paramref name="fields"/> form-encoded to <paramref name="url"/> and hands back the answer's body as text
     /// (decoded by the answer's charset, UTF-8 when none is named).
     /// </summary>

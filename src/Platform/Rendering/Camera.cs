@@ -48,7 +48,7 @@ public sealed class Camera : Behaviour
                 }
                 if (!camera.HasOwner || !camera.Enabled) continue;
                 var o = camera.GameObject;
-                if (!o.ActiveInHierarchy) continue;
+                if (!o.ActiveInHierarchy || o.IsStaged) continue;
                 if (first is null || o.RegistryIndex <= first.GameObject.RegistryIndex) first = camera;
             }
             return first;

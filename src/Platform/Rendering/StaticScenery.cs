@@ -59,29 +59,47 @@ public sealed class StaticScenery : Behaviour
     }
 
     /// <summary>
+    /// Starts the merge if need be, its members collected on the worker too, and tells whether it is done: only for a
+    /// stretch nothing else touches until then (a scene built in the background, whose objects sleep). Main thread.
+    /// </summary>
+    internal bool MergeAhead() => _blocks is not null || StartMerging(collectOnWorker: true) is { IsCompleted: true };
+
+    /// <summary>
     /// Collects the members here (the scene graph is the main thread's) and cuts and merges them on a worker, every
     /// level at the quality in force, so later frames, as cells change level, find them ready and allocate nothing.
     /// </summary>
-    private Task<StaticBlock[]>? StartMerging()
+    private Task<StaticBlock[]>? StartMerging(bool collectOnWorker = false)
     {
         if (_merging is not null || !IsActiveAndEnabled) return _merging;
-        var (renderers, members) = StaticSceneryBaker.Collect(this);
-        _members = renderers;
         var cellSize = CellSize;
         var blockCells = BlockCells;
         var quality = GraphicsQuality.Level;
-        _merging = Task.Run(() =>
+        if (collectOnWorker)
         {
-            var blocks = StaticSceneryBaker.Cut(members, cellSize, blockCells);
-            foreach (var block in blocks)
+            _merging = Task.Run(() =>
             {
-                foreach (var chunk in block.Chunks)
-                    for (var level = 0; level < StaticSceneryBaker.LevelStartDistances.Length; level++) chunk.PartsAt(level, quality);
-                block.FarParts(quality);
-            }
-            return blocks;
-        });
+                var (renderers, members) = StaticSceneryBaker.Collect(this);
+                _members = renderers;
+                return Merge(members, cellSize, blockCells, quality);
+            });
+            return _merging;
+        }
+        var (renderers, members) = StaticSceneryBaker.Collect(this);
+        _members = renderers;
+        _merging = Task.Run(() => Merge(members, cellSize, blockCells, quality));
         return _merging;
+    }
+
+    private static StaticBlock[] Merge(List<StaticMember> members, float cellSize, int blockCells, GraphicsQualityLevel quality)
+    {
+        var blocks = StaticSceneryBaker.Cut(members, cellSize, blockCells);
+        foreach (var block in blocks)
+        {
+            foreach (var chunk in block.Chunks)
+                for (var level = 0; level < StaticSceneryBaker.LevelStartDistances.Length; level++) chunk.PartsAt(level, quality);
+            block.FarParts(quality);
+        }
+        return blocks;
     }
 
     protected internal override void OnEnable() => StaticSceneryList.Add(this);

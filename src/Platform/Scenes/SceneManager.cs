@@ -1,11 +1,13 @@
 using RailDuel.Platform.Core;
+using RailDuel.Platform.Rendering;
 
 namespace RailDuel.Platform.Scenes;
 
 /// <summary>
 /// Loads scenes by name or build index. A load takes effect at the end of the current frame and replaces every
-/// object except those kept with <see cref="GameObject.DontDestroyOnLoad"/>. The asynchronous load spreads the
-/// build over frames and reports its progress. Main thread only.
+/// object except those kept with <see cref="GameObject.DontDestroyOnLoad"/>. A load in the background builds the new
+/// scene a step a frame, asleep and out of the old scene's sight, readies its drawing, then swaps it in, reporting its
+/// progress. Main thread only.
 /// </summary>
 public static class SceneManager
 {
@@ -43,8 +45,22 @@ public static class SceneManager
         if (ActiveScene is not null) LoadScene(ActiveScene.BuildIndex);
     }
 
-    /// <summary>Starts building the scene over the coming frames; it replaces the current one when complete.</summary>
-    public static AsyncOperation? LoadSceneAsync(string name)
+    /// <summary>
+    /// Builds the scene over the coming frames while the current one runs on, and swaps it in when it is complete, at
+    /// the earliest after <see cref="PreparationFrames"/> frames of rising progress (the loading screen's bar).
+    /// </summary>
+    public static AsyncOperation? LoadSceneAsync(string name) => LoadInBackground(name, PreparationFrames);
+
+    /// <summary>
+    /// Builds the scene over the coming frames while the current one runs on, and swaps it in as soon as it is
+    /// complete: a scene entered from one that shows no progress (the splash of a direct start).
+    /// </summary>
+    public static AsyncOperation? LoadSceneBehind(string name) => LoadInBackground(name, 1);
+
+    /// <summary>Frames an asynchronous load takes at the least.</summary>
+    public const int PreparationFrames = 20;
+
+    private static AsyncOperation? LoadInBackground(string name, int minimumFrames)
     {
         if (!SceneRegistry.TryGet(name, out var scene))
         {
@@ -52,7 +68,7 @@ public static class SceneManager
             return null;
         }
         AbandonAsync();
-        _async = new AsyncLoad(new AsyncOperation(scene));
+        _async = new AsyncLoad(new AsyncOperation(scene), minimumFrames);
         return _async.Operation;
     }
 
@@ -68,7 +84,8 @@ public static class SceneManager
         else if (_async is { } load && load.Advance())
         {
             _async = null;
-            Replace(load.Operation.Scene);
+            load.Dispose();
+            Replace(load.Operation.Scene, builtInBackground: true);
             load.Operation.Progress = 1f;
             load.Operation.IsDone = true;
         }
@@ -83,24 +100,42 @@ public static class SceneManager
         BuildCount = 0;
     }
 
-    /// <summary>A later load replaced the running async one: finish its operation so nothing waits on it forever.</summary>
+    /// <summary>
+    /// A later load replaced the running async one: what it built goes, and its operation finishes so nothing waits
+    /// on it forever.
+    /// </summary>
     private static void AbandonAsync()
     {
         if (_async is null) return;
+        _async.Dispose();
+        SceneGraph.DestroyStaged();
+        ComponentLifecycle.DropStaged();
         _async.Operation.IsDone = true;
         _async = null;
     }
 
-    private static void Replace(SceneDefinition scene)
+    /// <summary>
+    /// Replaces the current scene: builds the new one at once, or, <paramref name="builtInBackground"/>, takes in what
+    /// its load staged; either way its objects then wake.
+    /// </summary>
+    private static void Replace(SceneDefinition scene, bool builtInBackground = false)
     {
         SceneGraph.DestroySceneObjects();
         SceneGraph.FlushDestroyed();
         ActiveScene = scene;
         SceneGraph.OwnerForNewObjects = scene.Name;
-        ComponentLifecycle.BeginDeferAwake();
-        try { scene.Build(); }
-        catch (Exception e) { Log.Error($"building scene '{scene.Name}' failed", e); }
-        finally { ComponentLifecycle.EndDeferAwake(); }
+        if (builtInBackground)
+        {
+            SceneGraph.Unstage();
+            ComponentLifecycle.WakeStaged();
+        }
+        else
+        {
+            ComponentLifecycle.BeginDeferAwake();
+            try { scene.Build(); }
+            catch (Exception e) { Log.Error($"building scene '{scene.Name}' failed", e); }
+            finally { ComponentLifecycle.EndDeferAwake(); }
+        }
         BuildCount++;
         RaiseSceneLoaded(scene);
     }
@@ -117,12 +152,16 @@ public static class SceneManager
     }
 
     /// <summary>
-    /// The asynchronous load's work split over frames: the old scene keeps running while the new one's
-    /// definition is prepared, then the swap happens in one end-of-frame step.
+    /// A load in the background: one step of the new scene's build at the end of each frame, its objects staged
+    /// (asleep and out of the old scene's lookups), then its drawing prepared (<see cref="DrawingPreparation"/>);
+    /// the swap comes once all that is done and the load has run its least number of frames.
     /// </summary>
-    private sealed class AsyncLoad(AsyncOperation operation)
+    private sealed class AsyncLoad(AsyncOperation operation, int minimumFrames) : IDisposable
     {
-        private const int PreparationFrames = 20;
+        private IEnumerator<object?>? _steps;
+        private IEnumerator<bool>? _preparation;
+        private bool _built;
+        private bool _prepared;
         private int _frames;
 
         public AsyncOperation Operation { get; } = operation;
@@ -131,8 +170,41 @@ public static class SceneManager
         public bool Advance()
         {
             _frames++;
+            if (!_built) _built = !RunStep();
+            if (_built && !_prepared) _prepared = !(_preparation ??= DrawingPreparation.PrepareStaged()).MoveNext();
             Operation.Progress = Math.Min(0.9f, 0.9f * _frames / PreparationFrames);
-            return _frames >= PreparationFrames;
+            return _built && _prepared && _frames >= minimumFrames;
+        }
+
+        public void Dispose()
+        {
+            _steps?.Dispose();
+            _preparation?.Dispose();
+        }
+
+        /// <summary>Runs the build's next step; false once the build has no more (or failed, logged: what it made comes in).</summary>
+        private bool RunStep()
+        {
+            var owner = SceneGraph.OwnerForNewObjects;
+            SceneGraph.OwnerForNewObjects = Operation.Scene.Name;
+            SceneGraph.Staging = true;
+            ComponentLifecycle.BeginDeferAwake();
+            try
+            {
+                _steps ??= Operation.Scene.BuildSteps().GetEnumerator();
+                return _steps.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"building scene '{Operation.Scene.Name}' failed", e);
+                return false;
+            }
+            finally
+            {
+                ComponentLifecycle.EndStagedStep();
+                SceneGraph.Staging = false;
+                SceneGraph.OwnerForNewObjects = owner;
+            }
         }
     }
 }

@@ -1,7 +1,17 @@
 namespace RailDuel.Platform.Scenes;
 
-/// <summary>A scene: a name, its place in the build order and the builder that creates its objects.</summary>
-public sealed record SceneDefinition(string Name, int BuildIndex, Action Build);
+/// <summary>
+/// A scene: a name, its place in the build order and its builder, in steps. A load in the background lets a frame
+/// pass between two steps; any other load runs them all at once.
+/// </summary>
+public sealed record SceneDefinition(string Name, int BuildIndex, Func<IEnumerable<object?>> BuildSteps)
+{
+    /// <summary>Builds the whole scene at once.</summary>
+    public void Build()
+    {
+        foreach (var _ in BuildSteps()) { }
+    }
+}
 
 /// <summary>Scenes known to the game, by name and by build index. Filled once at start-up.</summary>
 public static class SceneRegistry
@@ -9,13 +19,21 @@ public static class SceneRegistry
     private static readonly Dictionary<string, SceneDefinition> _byName = new(StringComparer.Ordinal);
     private static readonly Dictionary<int, SceneDefinition> _byIndex = [];
 
+    /// <summary>A scene built in one step.</summary>
     public static void Register(string name, int buildIndex, Action build)
     {
-        ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(build);
+        RegisterInSteps(name, buildIndex, () => OneStep(build));
+    }
+
+    /// <summary>A scene whose builder yields (null) wherever a load in the background may let a frame pass.</summary>
+    public static void RegisterInSteps(string name, int buildIndex, Func<IEnumerable<object?>> buildSteps)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(buildSteps);
         if (_byName.ContainsKey(name)) throw new InvalidOperationException($"scene '{name}' is registered twice");
         if (_byIndex.ContainsKey(buildIndex)) throw new InvalidOperationException($"build index {buildIndex} is taken by '{_byIndex[buildIndex].Name}'");
-        var definition = new SceneDefinition(name, buildIndex, build);
+        var definition = new SceneDefinition(name, buildIndex, buildSteps);
         _byName[name] = definition;
         _byIndex[buildIndex] = definition;
     }
@@ -30,5 +48,11 @@ public static class SceneRegistry
     {
         _byName.Clear();
         _byIndex.Clear();
+    }
+
+    private static IEnumerable<object?> OneStep(Action build)
+    {
+        build();
+        yield break;
     }
 }

@@ -44,18 +44,22 @@ public sealed class SplashTests : FrontendTest
     }
 
     [Fact]
-    public void DirectStart_EntersTheLevelAfterTheSplashsFirstFrames_WithTheAdsObjectKept()
+    public void DirectStart_BuildsTheLevelBehindTheSplash_ThenEntersIt_WithTheAdsObjectKept()
     {
         SplashLoader.directScene = SceneNames.InGame;
         SceneManager.LoadScene(SceneNames.Splash);
-        Host.Frame();
-        Assert.Equal(SceneNames.Splash, Scene);
-        // Left after one frame, so the splash builds no valley and no parked train to step.
-        Assert.Empty(GameObject.FindObjectsOfType<Rigidbody>());
-        Host.Frame();
-        Assert.Equal(SceneNames.Splash, Scene);
-        Host.Frame();
+        var frames = 0;
+        while (Scene != SceneNames.InGame && frames < 100)
+        {
+            Host.Frame();
+            frames++;
+            // The splash builds no valley and no parked train to step, and the level's build is out of sight.
+            if (Scene == SceneNames.Splash) Assert.Empty(GameObject.FindObjectsOfType<Rigidbody>());
+        }
+
         Assert.Equal(SceneNames.InGame, Scene);
+        // Built a step a frame after the splash's first frame, well short of the loading screen's twenty.
+        Assert.InRange(frames, 4, SceneManager.PreparationFrames - 1);
         Assert.True(Object("AdsParents").SurvivesSceneLoads);
     }
 }
