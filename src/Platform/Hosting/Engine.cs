@@ -43,7 +43,7 @@ public static class Engine
         RenderSettings.Reset();
         GraphicsQuality.Reset();
         StaticSceneryList.Clear();
-        DrawingPreparation.Enabled = false;
+        DrawingPreparation.Pace = PreparationPace.None;
         AudioListener.Pause = false;
         AudioMixer.Reset();
         AudioOutput.Current = null;

@@ -117,12 +117,13 @@ public sealed class WindowHost
         using var world = new WorldRenderer(flat);
         using var edges = new EdgeSmoothing();
         using var screenSaver = new ScreenSaverInhibitor(DesktopBus.Session, new DesktopCommandRunner());
-        // Scenes built in the background come in with their scenery merged and uploaded.
-        DrawingPreparation.Enabled = true;
+        // Scenes built in the background come in with their scenery merged and uploaded; with frames of a fixed length,
+        // in a number of frames that does not follow the machine's speed.
+        DrawingPreparation.Pace = Options.FixedFrameSeconds is null ? PreparationPace.OverFrames : PreparationPace.InOneFrame;
         try { return RunFrames(world, edges, draw, screenSaver); }
         finally
         {
-            DrawingPreparation.Enabled = false;
+            DrawingPreparation.Pace = PreparationPace.None;
             Input.Input.RemoveSource(raylibInput);
             Input.Input.RemoveSource(Injected);
             AudioOutput.Current = null;

@@ -64,6 +64,9 @@ public sealed class StaticScenery : Behaviour
     /// </summary>
     internal bool MergeAhead() => _blocks is not null || StartMerging(collectOnWorker: true) is { IsCompleted: true };
 
+    /// <summary>Blocks until the merge <see cref="MergeAhead"/> started is done (at once if none).</summary>
+    internal void WaitForMerge() => ((IAsyncResult?)_merging)?.AsyncWaitHandle.WaitOne();
+
     /// <summary>
     /// Collects the members here (the scene graph is the main thread's) and cuts and merges them on a worker, every
     /// level at the quality in force, so later frames, as cells change level, find them ready and allocate nothing.
