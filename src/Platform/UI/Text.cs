@@ -97,7 +97,18 @@ public sealed class Text : Behaviour, IRaycastTarget
 
     private void SplitLines()
     {
-        _lines = _value.Contains('\n') ? Array.ConvertAll(_value.Split('\n'), line => line.TrimStart(' ')) : [_value];
+        if (!_value.Contains('\n'))
+        {
+            // A one-line label keeps its tables, so a value that changes every second (a gap, a clock) costs nothing here.
+            if (_lines.Length != 1)
+            {
+                _lines = new string[1];
+                _lineWidths = new float[1];
+            }
+            _lines[0] = _value;
+            return;
+        }
+        _lines = Array.ConvertAll(_value.Split('\n'), line => line.TrimStart(' '));
         _lineWidths = new float[_lines.Length];
     }
 }

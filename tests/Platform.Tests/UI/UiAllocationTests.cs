@@ -17,7 +17,9 @@ public sealed class UiAllocationTests
         brake.OnPress.AddListener(() => pressed++);
         var strip = UiFactory.ScrollStrip(bed.Canvas, "levels", Anchors.Top, new(0, 20), new(1000, 200), 3000);
         for (var i = 0; i < 10; i++) UiFactory.Button(strip.Content!, "level" + i, "Play", Anchors.Left, new(20 + 300 * i, 0), new(260, 180));
-        UiFactory.Text(hud, "speed", "42", Anchors.Top, new(0, 300), new(200, 60));
+        var speed = UiFactory.Text(hud, "speed", "42", Anchors.Top, new(0, 300), new(200, 60));
+        // A label's value changes as the game runs (the strings made once, as the HUD keeps them).
+        string[] speeds = ["42", "43 km/h"];
         var draw = new NullDraw2D();
 
         void Gestures()
@@ -28,6 +30,7 @@ public sealed class UiAllocationTests
             bed.Drag(new(900, 120), new(500, 120), steps: 4); // strip
             bed.Release();
             bed.Host.Frames(3);
+            speed.Value = speeds[pressed % 2];
             UiRenderer.DrawAll(draw);
         }
         Gestures(); // warm up lists, caches and the scroll's velocity path

@@ -140,4 +140,22 @@ public sealed class TextFitTests
         Assert.StartsWith("text 'watch 5' 165,", lines[0]); // 7 characters, 70 wide, centred in 400
         Assert.StartsWith("text 'more videos' 145,", lines[1]); // 11 characters, 110 wide
     }
+
+    [Fact]
+    public void ALabelChangingBetweenOneAndTwoLines_DrawsTheLinesItHasNow()
+    {
+        var bed = new UiTestBed();
+        var label = UiFactory.Text(bed.Canvas, "gap", "12 m", Anchors.TopLeft, new(0, 0), new(400, 80), fontSize: 20f);
+        string[] values = ["12 m", "too\n close", "8 m"];
+        var drawn = new List<string>();
+        foreach (var value in values)
+        {
+            label.Value = value;
+            var draw = new RecordingDraw();
+            UiRenderer.DrawAll(draw);
+            drawn.Add(string.Join("|", draw.Calls.Where(c => c.StartsWith("text ", StringComparison.Ordinal)).Select(c => c.Split(' ')[1])));
+        }
+
+        Assert.Equal(["'12", "'too'|'close'", "'8"], drawn);
+    }
 }
