@@ -19,7 +19,7 @@ public static class SoftwareRasteriser
     internal const string ThreadsVariable = "LP_NUM_THREADS";
 
     private const string ProcessThreadsFolder = "/proc/self/task";
-    private const string ThreadNamePrefix = "llvmpipe-";
+    private static ReadOnlySpan<byte> ThreadNamePrefix => "llvmpipe-"u8;
 
     /// <summary>The thread count chosen for a machine with this many cores.</summary>
     internal static int ThreadsFor(int cores) => Math.Clamp(cores / 2, 2, 8);
@@ -38,6 +38,8 @@ public static class SoftwareRasteriser
 
     internal static int RunningThreads(string threadsFolder)
     {
+        // Counted while the frames are measured, so it reads only the name's first bytes into the stack.
+        Span<byte> head = stackalloc byte[ThreadNamePrefix.Length];
         var count = 0;
         try
         {
@@ -45,7 +47,8 @@ public static class SoftwareRasteriser
             {
                 try
                 {
-                    if (File.ReadAllText(Path.Combine(thread, "comm")).StartsWith(ThreadNamePrefix, StringComparison.Ordinal)) count++;
+                    using var comm = File.OpenHandle(Path.Join(thread, "comm"));
+                    if (RandomAccess.Read(comm, head, 0) == head.Length && head.SequenceEqual(ThreadNamePrefix)) count++;
                 }
                 // A thread that ended while it was listed.
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
