@@ -13,9 +13,10 @@ namespace RailDuel.Platform.Physics;
 /// </summary>
 internal static partial class PhysicsSystem
 {
-    private static readonly List<PhysicsBody> _bodies = [];
-    private static readonly List<Collider> _colliders = [];
-    private static readonly List<ConfigurableJoint> _joints = [];
+    // Sized for a level and never shrunk, so a collider shown in play (a stopper) does not grow a list.
+    private static readonly List<PhysicsBody> _bodies = new(256);
+    private static readonly List<Collider> _colliders = new(256);
+    private static readonly List<ConfigurableJoint> _joints = new(64);
     private static readonly TriggerTracker _triggers = new();
     private static World? _world;
     private static bool _topologyChanged;

@@ -25,6 +25,7 @@ internal sealed class TriggerTracker
     private readonly List<Overlap> _entered = new(16);
     private readonly List<Overlap> _exited = new(16);
     private readonly List<long> _ended = new(16);
+    private readonly List<long> _kept = new(64);
     private int _pass;
 
     internal void Update(World world, List<Collider> colliders)
@@ -46,11 +47,19 @@ internal sealed class TriggerTracker
         }
         foreach (var (key, overlap) in _overlaps)
         {
-            if (overlap.Pass == _pass || (IsAtRest(overlap.Trigger) && IsAtRest(overlap.Other))) continue;
-            _ended.Add(key);
-            _exited.Add(overlap);
+            if (overlap.Pass == _pass) continue;
+            if (IsAtRest(overlap.Trigger) && IsAtRest(overlap.Other)) _kept.Add(key);
+            else
+            {
+                _ended.Add(key);
+                _exited.Add(overlap);
+            }
         }
+        // A pair at rest is found again as it was, through the lookup that finds a moving pair, which so runs every
+        // step from the start (the runtime's recompiled lookup allocated once, at its first use after recompiling).
+        for (var i = 0; i < _kept.Count; i++) Find(_kept[i], out _).Pass = _pass;
         for (var i = 0; i < _ended.Count; i++) _overlaps.Remove(_ended[i]);
+        _kept.Clear();
         _ended.Clear();
         _movingSolids.Clear();
 
@@ -69,6 +78,7 @@ internal sealed class TriggerTracker
         _entered.Clear();
         _exited.Clear();
         _ended.Clear();
+        _kept.Clear();
         _pass = 0;
     }
 
@@ -131,7 +141,7 @@ internal sealed class TriggerTracker
         if (!NarrowPhase.Overlap(trigger, other, trigger.SeenOrientation, other.SeenOrientation,
                 trigger.SeenPosition, other.SeenPosition)) return;
         var key = ((long)trigger.Collider.PhysicsId << 32) | (uint)other.Collider.PhysicsId;
-        ref var overlap = ref CollectionsMarshal.GetValueRefOrAddDefault(_overlaps, key, out var known);
+        ref var overlap = ref Find(key, out var known);
         if (!known)
         {
             overlap = new Overlap(trigger.Collider, other.Collider, BodyObjectBesides(trigger), BodyObjectBesides(other));
@@ -139,6 +149,8 @@ internal sealed class TriggerTracker
         }
         overlap.Pass = _pass;
     }
+
+    private ref Overlap Find(long key, out bool known) => ref CollectionsMarshal.GetValueRefOrAddDefault(_overlaps, key, out known);
 
     /// <summary>The rigid body's object when it is not the collider's own (a compound child), else null.</summary>
     private static GameObject? BodyObjectBesides(ColliderShape shape)
@@ -181,7 +193,7 @@ internal sealed class TriggerTracker
         public readonly GameObject? TriggerBodyObject = triggerBodyObject;
         public readonly GameObject? OtherBodyObject = otherBodyObject;
 
-        /// <summary>The last pass that found the pair touching; pairs of shapes at rest keep an older one.</summary>
+        /// <summary>The last pass that found the pair touching.</summary>
         public int Pass;
     }
 }
