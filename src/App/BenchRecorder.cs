@@ -6,7 +6,8 @@ using RailDuel.Platform.Scenes;
 namespace RailDuel.App;
 
 /// <summary>
-/// Collects per-frame figures for --bench after a warm-up: frame time, managed bytes allocated on the main
+/// Collects per-frame figures for --bench after a warm-up (a number of frames, and then until the start-up's own
+/// work is over, when given a way to tell): frame time, managed bytes allocated on the main
 /// thread, physics time per step, and the processor time of the whole process (every thread, the software
 /// rasteriser's included), which a busy machine disturbs less than the frame time. From the first frame on it also
 /// keeps the time from process start to the first presented frame and the worst frame of each scene load (the
@@ -25,6 +26,8 @@ internal sealed class BenchRecorder : IDisposable
     private int _rasterThreadsMin = int.MaxValue;
     private int _rasterThreadsMax = int.MinValue;
     private readonly int _warmUpFrames;
+    private readonly Func<bool>? _startUpOver;
+    private bool _measuring;
     private readonly double[] _frameMs;
     private int _seen;
     private int _recorded;
@@ -43,11 +46,16 @@ internal sealed class BenchRecorder : IDisposable
     /// <summary>Frames of a load that count toward its worst frame: the building frame and the starting one.</summary>
     private const int FramesPerLoad = 2;
 
+    /// <summary>Frames after the warm-up the recorder waits at most for the start-up's work to end; then it measures anyway.</summary>
+    internal const int StartUpFramesAtMost = 3000;
+
     /// <summary>Starts listening to scene loads; make it after the engine is prepared (a reset drops listeners).</summary>
+    /// <param name="startUpOver">Whether the start-up's own work (network answers, timed steps) is over; asked once a frame after the warm-up's frames.</param>
     /// <param name="countRasterThreads">Counts the threads the rasteriser runs now, or null where nothing rasterises.</param>
-    public BenchRecorder(int warmUpFrames, int measuredFrames, Func<int>? countRasterThreads = null)
+    public BenchRecorder(int warmUpFrames, int measuredFrames, Func<bool>? startUpOver = null, Func<int>? countRasterThreads = null)
     {
         _countRasterThreads = countRasterThreads;
+        _startUpOver = startUpOver;
         _warmUpFrames = warmUpFrames;
         _frameMs = new double[measuredFrames];
         SceneManager.SceneLoaded += _ => SceneLoaded();
@@ -66,8 +74,10 @@ internal sealed class BenchRecorder : IDisposable
             if (_seen > 0) _loadFrameMsMax = Math.Max(_loadFrameMsMax, frameMilliseconds);
         }
         _seen++;
-        if (_seen == _warmUpFrames)
+        if (!_measuring)
         {
+            if (_seen < _warmUpFrames || !StartUpOver()) return;
+            _measuring = true;
             _cpuStart = Environment.CpuUsage.TotalTime;
             _allocStart = GC.GetAllocatedBytesForCurrentThread();
             _wallStart = Stopwatch.GetTimestamp();
@@ -75,7 +85,7 @@ internal sealed class BenchRecorder : IDisposable
             if (_countRasterThreads is not null) _threadSampler = new Timer(_ => SampleRasterThreads(), null, TimeSpan.Zero, ThreadSamplePeriod);
             return;
         }
-        if (_seen < _warmUpFrames || IsComplete) return;
+        if (IsComplete) return;
         _frameMs[_recorded++] = frameMilliseconds;
         _physicsMilliseconds += physicsMilliseconds;
         _physicsSteps += physicsSteps;
@@ -87,6 +97,14 @@ internal sealed class BenchRecorder : IDisposable
     }
 
     public void Dispose() => StopSampling();
+
+    private bool StartUpOver()
+    {
+        if (_startUpOver is null || _startUpOver()) return true;
+        if (_seen < _warmUpFrames + StartUpFramesAtMost) return false;
+        Log.Error($"bench: the start-up's work was not over {StartUpFramesAtMost} frames after the warm-up; measuring anyway");
+        return true;
+    }
 
     private void StopSampling()
     {

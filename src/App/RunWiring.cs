@@ -13,19 +13,17 @@ internal sealed class RunWiring : IDisposable
 {
     private readonly Options _options;
 
-    // Headless frames take a few hundredths of a millisecond, so what start-up does on the real clock (the ad
-    // configuration and the promotion pictures asked for one after another, answered, logged) spreads over the first
-    // twenty seconds or so of game time: 30 s take the countdown and that work out of the figures, as the window's
-    // warm-up does.
+    // Both warm-ups take enough frames for a level's countdown to end, so its one-off work (the horn, the drives
+    // starting) is not measured, and then wait for the start-up's own work (StartUpWork), which follows the real
+    // clock: headless frames take a few hundredths of a millisecond, the window's a few milliseconds.
     public static RunWiring Headless(Options options) => new(options, benchWarmUpFrames: 1800, benchFrames: 1200);
 
-    // Enough frames for the countdown to end, so its one-off work (the horn, the drives starting) is not measured.
     public static RunWiring Window(Options options) => new(options, benchWarmUpFrames: 1500, benchFrames: 900, SoftwareRasteriser.RunningThreads);
 
     private RunWiring(Options options, int benchWarmUpFrames, int benchFrames, Func<int>? countRasterThreads = null)
     {
         _options = options;
-        Bench = options.Bench ? new BenchRecorder(benchWarmUpFrames, benchFrames, countRasterThreads) : null;
+        Bench = options.Bench ? new BenchRecorder(benchWarmUpFrames, benchFrames, new StartUpWork().IsOver, countRasterThreads) : null;
     }
 
     public BenchRecorder? Bench { get; }

@@ -68,7 +68,7 @@ public sealed class BigAd2017 : Behaviour
         moreGamesTextues = new PictureHolder?[1];
         fetchedList.Add(JMoreGameClass.From(config.bigAdGame));
         _UnInstalledList = fetchedList;
-        StartCoroutine(CreateBigAd());
+        StartCoroutine(PromoDownloads.Tracked(CreateBigAd()));
     }
 
     public IEnumerator CreateBigAd()
@@ -119,7 +119,7 @@ public sealed class BigAd2017 : Behaviour
     public void StarCheckingUnInStallGames()
     {
         _UnInstalledList = fetchedList;
-        StartCoroutine(CreateBigAd());
+        StartCoroutine(PromoDownloads.Tracked(CreateBigAd()));
     }
 
     /// <summary>Rebuilds the picture for the first game of the more-games list.</summary>
@@ -127,7 +127,7 @@ public sealed class BigAd2017 : Behaviour
     {
         var list = JMoreGameList.instance;
         _UnInstalledList = list.IsLive() && list._UnInstalledList.Count > 0 ? [list._UnInstalledList[0]] : [];
-        StartCoroutine(CreateBigAd());
+        StartCoroutine(PromoDownloads.Tracked(CreateBigAd()));
     }
 
     public void OpenUrl(string _url) => UrlOpener.Open(_url);

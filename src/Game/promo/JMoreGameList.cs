@@ -100,21 +100,21 @@ public sealed class JMoreGameList : Behaviour
         _fetched = true;
         images_Link = PictureFolder.Current;
         fetchedFeatureGame = JMoreGameClass.From(config.featureGame);
-        StartCoroutine(CreateFeatureImage());
+        StartCoroutine(PromoDownloads.Tracked(CreateFeatureImage()));
         fetchedExitGame = JMoreGameClass.From(config.exitGame);
-        StartCoroutine(CreateExitImage());
+        StartCoroutine(PromoDownloads.Tracked(CreateExitImage()));
         noOfMoreGames = config.moreGameList.Count;
         // The first entry only gates the more-games page; the games are the entries after it.
         for (var i = 1; i < noOfMoreGames; i++) fetchedList.Add(JMoreGameClass.From(config.moreGameList[i]));
         _UnInstalledList = fetchedList;
-        StartCoroutine(CreateMoreGames());
+        StartCoroutine(PromoDownloads.Tracked(CreateMoreGames()));
     }
 
     /// <summary>Offers every listed game again and rebuilds the list's pictures.</summary>
     public void StarCheckingUnInStallGames()
     {
         _UnInstalledList = fetchedList;
-        StartCoroutine(CreateMoreGames());
+        StartCoroutine(PromoDownloads.Tracked(CreateMoreGames()));
     }
 
     public IEnumerator CreateFeatureImage()

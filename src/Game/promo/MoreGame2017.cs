@@ -79,7 +79,7 @@ public sealed class MoreGame2017 : Behaviour
     {
         PromoObjects.KeepThroughSceneLoads(this);
         moreGamesList = [];
-        StartCoroutine(FetchData(xmlDoc));
+        StartCoroutine(PromoDownloads.Tracked(FetchData(xmlDoc)));
     }
 
     /// <summary>The build sequence: one download at a time, then the two pictures and the panel.</summary>

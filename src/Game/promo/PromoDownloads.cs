@@ -13,7 +13,28 @@ public static class PromoDownloads
     /// </summary>
     public static int InFlight { get; private set; }
 
-    internal static void Reset() => InFlight = 0;
+    /// <summary>
+    /// Promotion sequences started and not yet over, their timed waits included (the more-games list waits before
+    /// it fetches); a benchmark waits for none before it measures.
+    /// </summary>
+    public static int Pending { get; private set; }
+
+    internal static void Reset()
+    {
+        InFlight = 0;
+        Pending = 0;
+    }
+
+    /// <summary>Runs <paramref name="sequence"/>, counted in <see cref="Pending"/> until it ends or is stopped.</summary>
+    public static IEnumerator Tracked(IEnumerator sequence)
+    {
+        Pending++;
+        try
+        {
+            while (sequence.MoveNext()) yield return sequence.Current;
+        }
+        finally { Pending--; }
+    }
 
     /// <summary>Runs <paramref name="fetch"/>, counted in <see cref="InFlight"/> until it ends or is stopped.</summary>
     public static IEnumerator Counted(IEnumerator fetch)
