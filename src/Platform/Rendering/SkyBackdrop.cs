@@ -7,9 +7,11 @@ namespace RailDuel.Platform.Rendering;
 
 /// <summary>
 /// Paints the sky gradient, with the horizon where the camera's pitch puts it, so the fogged far end of the world
-/// meets a sky of the same colour. The bands cover the whole screen: painted flat before anything else, or on the
-/// far plane after the opaque world, where they fill only the pixels the world left empty (a software rasteriser
-/// then shades the sky once instead of under every piece of ground).
+/// meets a sky of the same colour. Painted flat, the bands cover the whole screen. Behind the world they are painted
+/// on the far plane after the opaque world, where they fill only the pixels the world left empty, and only above
+/// the horizon: below it the ground covers the view out to where the fog has turned it the horizon's colour, so the
+/// frame is cleared to that colour instead. A software rasteriser tests every pixel a band covers against the depth
+/// buffer, hidden or not; the bands below the horizon were most of the screen and almost never seen.
 /// </summary>
 internal static class SkyBackdrop
 {
@@ -26,12 +28,13 @@ internal static class SkyBackdrop
     internal static void Draw(FlatShader flat, SkyMaterial sky, float pitchDegrees, float fieldOfView, int width, int height)
     {
         var flatBands = new FlatBands();
-        Paint(ref flatBands, flat, sky, pitchDegrees, fieldOfView, width, height);
+        Paint(ref flatBands, flat, sky, pitchDegrees, fieldOfView, width, height, belowHorizon: true);
     }
 
     /// <summary>
-    /// Paints the bands on the far plane of the 3D view set up from this camera; call inside the 3D mode, after the
-    /// opaque world. The bands are the same as <see cref="Draw"/>'s.
+    /// Paints the bands above the horizon on the far plane of the 3D view set up from this camera; call inside the
+    /// 3D mode, after the opaque world, on a frame cleared to the sky's horizon colour. The bands are the same as
+    /// <see cref="Draw"/>'s.
     /// </summary>
     /// <param name="farPlane">Flat shader that puts what it draws on the far plane.</param>
     internal static void DrawBehindWorld(FlatShader farPlane, SkyMaterial sky, Vector3 position, Vector3 forward, Vector3 up,
@@ -39,11 +42,11 @@ internal static class SkyBackdrop
     {
         var fov = Math.Clamp(fieldOfView, 1f, 179f);
         var bands = new FarPlaneBands(position, forward, up, Focal(fov, height), width, height);
-        Paint(ref bands, farPlane, sky, MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) / MathUtil.Deg2Rad, fov, width, height);
+        Paint(ref bands, farPlane, sky, MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) / MathUtil.Deg2Rad, fov, width, height, belowHorizon: false);
     }
 
     private static void Paint<TBands>(ref TBands bands, FlatShader shader, SkyMaterial sky, float pitch, float fieldOfView,
-        int width, int height) where TBands : struct, IBands
+        int width, int height, bool belowHorizon) where TBands : struct, IBands
     {
         var focal = Focal(fieldOfView, height);
         var yTop = ScreenY(TopElevation, pitch, focal, height);
@@ -55,8 +58,11 @@ internal static class SkyBackdrop
         if (opaque) Rlgl.DisableColorBlend();
         Band(ref bands, float.NegativeInfinity, yTop, sky.Top, sky.Top, width, height);
         Band(ref bands, yTop, yHorizon, sky.Top, sky.Horizon, width, height);
-        Band(ref bands, yHorizon, yGround, sky.Horizon, sky.Ground, width, height);
-        Band(ref bands, yGround, float.PositiveInfinity, sky.Ground, sky.Ground, width, height);
+        if (belowHorizon)
+        {
+            Band(ref bands, yHorizon, yGround, sky.Horizon, sky.Ground, width, height);
+            Band(ref bands, yGround, float.PositiveInfinity, sky.Ground, sky.Ground, width, height);
+        }
         if (opaque)
         {
             Rlgl.DrawRenderBatchActive();

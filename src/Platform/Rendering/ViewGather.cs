@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using RailDuel.Platform.Core;
 
 namespace RailDuel.Platform.Rendering;
@@ -16,6 +17,8 @@ internal sealed class ViewGather
 
     internal const int BatchCount = 4 * PrimitiveMeshes.MaxLevels * 2;
     private readonly List<StaticMeshPart[]> _sceneryParts = [];
+    /// <summary>How far the eye is from each of <see cref="_sceneryParts"/>, to sort them by.</summary>
+    private readonly List<float> _sceneryDistances = [];
     private readonly Vector4[] _frustum = new Vector4[4];
     private Vector3 _position;
     private Vector3 _forward;
@@ -53,13 +56,14 @@ internal sealed class ViewGather
     }
 
     /// <summary>
-    /// The merged static scenery in view, in drawing order: a block of cells all at the farthest level as its one
-    /// far mesh, else each of its cells in view at the detail level its distance calls for. The list is the
-    /// gather's own, refilled at each call.
+    /// The merged static scenery in view, nearest first (what is drawn first hides what lies behind it from the
+    /// rasteriser's shading): a block of cells all at the farthest level as its one far mesh, else each of its cells
+    /// in view at the detail level its distance calls for. The list is the gather's own, refilled at each call.
     /// </summary>
     internal List<StaticMeshPart[]> GatherScenery()
     {
         _sceneryParts.Clear();
+        _sceneryDistances.Clear();
         var stretches = StaticSceneryList.Active;
         for (var s = 0; s < stretches.Count; s++)
         {
@@ -68,9 +72,10 @@ internal sealed class ViewGather
             {
                 var block = blocks[b];
                 if (!InView(block.Center, block.Radius, out _)) continue;
-                if (block.Chunks.Length > 1 && StaticSceneryBaker.LevelAt(DistanceTo(block.Center, block.Radius)) == StaticSceneryBaker.FarLevel)
+                var blockDistance = DistanceTo(block.Center, block.Radius);
+                if (block.Chunks.Length > 1 && StaticSceneryBaker.LevelAt(blockDistance) == StaticSceneryBaker.FarLevel)
                 {
-                    _sceneryParts.Add(block.FarParts(GraphicsQuality.Level));
+                    AddScenery(block.FarParts(GraphicsQuality.Level), blockDistance);
                     continue;
                 }
                 var chunks = block.Chunks;
@@ -79,11 +84,21 @@ internal sealed class ViewGather
                     var chunk = chunks[c];
                     // A block of one cell has that cell's bounds, tested just above.
                     if (chunks.Length == 1 || InView(chunk.Center, chunk.Radius, out _))
-                        _sceneryParts.Add(chunk.PartsAt(StaticSceneryBaker.LevelAt(DistanceTo(chunk.Center, chunk.Radius))));
+                    {
+                        var distance = DistanceTo(chunk.Center, chunk.Radius);
+                        AddScenery(chunk.PartsAt(StaticSceneryBaker.LevelAt(distance)), distance);
+                    }
                 }
             }
         }
+        CollectionsMarshal.AsSpan(_sceneryDistances).Sort(CollectionsMarshal.AsSpan(_sceneryParts));
         return _sceneryParts;
+    }
+
+    private void AddScenery(StaticMeshPart[] parts, float distance)
+    {
+        _sceneryParts.Add(parts);
+        _sceneryDistances.Add(distance);
     }
 
     internal InstanceBatch Batch(PrimitiveShape shape, int level, bool translucent) => _batches[BatchIndex(shape, level, translucent)];

@@ -105,14 +105,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
     internal void Draw(int screenWidth, int screenHeight)
     {
         var sky = RenderSettings.Skybox ?? SkyMaterial.Default;
-        // An opaque sky paints every pixel, so only depth needs clearing.
-        FrameClear.Clear(sky.IsOpaque ? null : sky.Horizon);
         var camera = Camera.Main;
         if (camera is null)
         {
+            // The flat sky paints every pixel (an opaque one without blending), so only depth needs clearing.
+            FrameClear.Clear(sky.IsOpaque ? null : sky.Horizon);
             SkyBackdrop.Draw(_flat, sky, 0f, 60f, screenWidth, screenHeight);
             return;
         }
+        // Below the horizon the sky behind the world is this colour (see SkyBackdrop); the rasteriser clears it
+        // tile by tile with the depth, far cheaper than a band it must test pixel by pixel.
+        FrameClear.Clear(sky.Horizon);
 
         var t = camera.Transform;
         var position = t.Position;
@@ -135,7 +138,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, fov, CameraProjection.Perspective));
         _view.GatherRenderers();
         // Opaque instances first and without blending (the rasteriser skips reading the colour buffer back), then
-        // the sky where they left the screen empty, then the see-through ones over both.
+        // the sky above the horizon where they left the screen empty, then the see-through ones over both.
         Rlgl.DisableColorBlend();
         DrawBatches(translucent: false);
         Rlgl.EnableColorBlend();
@@ -164,22 +167,28 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Planes (the grounds, the largest areas on screen) first: drawn first they hide what lies below them from the
-    /// rasteriser. The opaque planes and then the boxes are handed to the GPU as soon as they are issued, so the
-    /// rasteriser's threads fill them while the main thread transforms the rest (more hand-overs bought nothing).
+    /// The opaque world near to far as far as the batches allow: boxes, the merged scenery (nearest cells first),
+    /// cylinders and spheres, and the planes (the grounds) last, so the rasteriser finds the ground hidden under
+    /// the train, the houses and the hills by its depth test and skips shading it. The boxes and the scenery are
+    /// handed to the GPU as soon as they are issued, so the rasteriser's threads fill them while the main thread
+    /// transforms the rest. See-through shapes keep their order: planes, boxes, cylinders, spheres.
     /// </summary>
     private void DrawBatches(bool translucent)
     {
-        DrawBatches(PrimitiveShape.Plane, translucent);
-        if (!translucent) GlFlush.Submit();
-        DrawBatches(PrimitiveShape.Cube, translucent);
-        if (!translucent)
+        if (translucent)
         {
-            DrawStaticScenery();
-            GlFlush.Submit();
+            DrawBatches(PrimitiveShape.Plane, translucent);
+            DrawBatches(PrimitiveShape.Cube, translucent);
+            DrawBatches(PrimitiveShape.Cylinder, translucent);
+            DrawBatches(PrimitiveShape.Sphere, translucent);
+            return;
         }
+        DrawBatches(PrimitiveShape.Cube, translucent);
+        DrawStaticScenery();
+        GlFlush.Submit();
         DrawBatches(PrimitiveShape.Cylinder, translucent);
         DrawBatches(PrimitiveShape.Sphere, translucent);
+        DrawBatches(PrimitiveShape.Plane, translucent);
     }
 
     /// <summary>

@@ -284,6 +284,40 @@ public sealed class StaticSceneryTests : EngineTest
         });
     }
 
+    [Fact]
+    public void TheSceneryInView_IsGatheredNearestFirst_SeenFromEitherEnd()
+    {
+        var stretch = new GameObject("stretch");
+        var scenery = stretch.AddComponent<StaticScenery>();
+        // Houses 60 m apart along the line out to 1.2 km: near cells one by one, far blocks as one mesh each.
+        for (var i = 0; i < 20; i++)
+            Prim("house", stretch, PrimitiveShape.Cube, new Vector3(0, 3, 15 + i * 60), new Vector3(8, 6, 8), Color.White);
+        var blocks = scenery.Blocks;
+        var view = new ViewGather();
+        foreach (var (eye, forward) in new[] { (new Vector3(0, 5, -20), Vector3.UnitZ), (new Vector3(0, 5, 1220), -Vector3.UnitZ) })
+        {
+            view.SetView(eye, forward, Vector3.UnitY, 60f, 1280, 720, 0.1f, 2000f);
+            var owners = view.GatherScenery().Select(parts => OwnerOf(parts, eye)).ToList();
+            Assert.Contains(owners, o => o.Cells > 1);
+            Assert.Equal(20, owners.Sum(o => o.Cells));
+            Assert.Equal(owners.Select(o => o.Distance).Order(), owners.Select(o => o.Distance));
+        }
+
+        // How far the eye is from the cell or far block the parts draw, and how many cells they stand for.
+        (float Distance, int Cells) OwnerOf(StaticMeshPart[] parts, Vector3 eye)
+        {
+            foreach (var block in blocks)
+            {
+                if (ReferenceEquals(block.FarParts(GraphicsQuality.Level), parts))
+                    return (MathF.Max(0f, Vector3.Distance(block.Center, eye) - block.Radius), block.Chunks.Length);
+                foreach (var chunk in block.Chunks)
+                    for (var level = 0; level <= StaticSceneryBaker.FarLevel; level++)
+                        if (ReferenceEquals(chunk.PartsAt(level), parts)) return (MathF.Max(0f, Vector3.Distance(chunk.Center, eye) - chunk.Radius), 1);
+            }
+            throw new InvalidOperationException("a gathered part belongs to no cell or block of the stretch");
+        }
+    }
+
     [Theory]
     [InlineData(GraphicsQualityLevel.Default, 30f, 0)]
     [InlineData(GraphicsQualityLevel.Default, 50f, 1)]
