@@ -30,6 +30,7 @@ internal sealed class BenchRecorder : IDisposable
     private bool _measuring;
     private readonly double[] _frameMs;
     private int _seen;
+    private int _sinceLoad;
     private int _recorded;
     private long _allocStart;
     private long _allocEnd;
@@ -74,15 +75,17 @@ internal sealed class BenchRecorder : IDisposable
             if (_seen > 0) _loadFrameMsMax = Math.Max(_loadFrameMsMax, frameMilliseconds);
         }
         _seen++;
+        _sinceLoad++;
         if (!_measuring)
         {
-            if (_seen < _warmUpFrames || !StartUpOver()) return;
+            if (_sinceLoad < _warmUpFrames || !StartUpOver()) return;
             _measuring = true;
+            // Counted off the main thread: reading the process's threads allocates. The timer itself is made before
+            // the allocation count starts.
+            if (_countRasterThreads is not null) _threadSampler = new Timer(_ => SampleRasterThreads(), null, TimeSpan.Zero, ThreadSamplePeriod);
             _cpuStart = Environment.CpuUsage.TotalTime;
             _allocStart = GC.GetAllocatedBytesForCurrentThread();
             _wallStart = Stopwatch.GetTimestamp();
-            // Counted off the main thread: reading the process's threads allocates.
-            if (_countRasterThreads is not null) _threadSampler = new Timer(_ => SampleRasterThreads(), null, TimeSpan.Zero, ThreadSamplePeriod);
             return;
         }
         if (IsComplete) return;
@@ -101,7 +104,7 @@ internal sealed class BenchRecorder : IDisposable
     private bool StartUpOver()
     {
         if (_startUpOver is null || _startUpOver()) return true;
-        if (_seen < _warmUpFrames + StartUpFramesAtMost) return false;
+        if (_sinceLoad < _warmUpFrames + StartUpFramesAtMost) return false;
         Log.Error($"bench: the start-up's work was not over {StartUpFramesAtMost} frames after the warm-up; measuring anyway");
         return true;
     }
@@ -123,8 +126,15 @@ internal sealed class BenchRecorder : IDisposable
         }
     }
 
-    /// <summary>A scene has been built in the frame not yet recorded.</summary>
-    private void SceneLoaded() => _loadFramesLeft = FramesPerLoad;
+    /// <summary>
+    /// A scene has been built in the frame not yet recorded. Until measuring begins the warm-up counts from the last
+    /// load, as a level built in the background comes in after however many frames its build took on this machine.
+    /// </summary>
+    private void SceneLoaded()
+    {
+        _loadFramesLeft = FramesPerLoad;
+        if (!_measuring) _sinceLoad = 0;
+    }
 
     public void Print(TextWriter output, bool withRealtimeFactor)
     {
