@@ -8,7 +8,7 @@ namespace RailDuel.App;
 /// <summary>
 /// Collects per-frame figures for --bench after a warm-up (a number of frames, and then until the start-up's own
 /// work is over, when given a way to tell): frame time, managed bytes allocated on the main
-/// thread, physics time per step, and the processor time of the whole process (every thread, the software
+/// thread (and in how many frames any were), physics time per step, and the processor time of the whole process (every thread, the software
 /// rasteriser's included), which a busy machine disturbs less than the frame time. From the first frame on it also
 /// keeps the time from process start to the first presented frame and the worst frame of each scene load (the
 /// frame that built the scene and the one after it, which starts it) after that first frame. Given a way to count
@@ -34,6 +34,8 @@ internal sealed class BenchRecorder : IDisposable
     private int _recorded;
     private long _allocStart;
     private long _allocEnd;
+    private long _allocLastFrame;
+    private int _allocatingFrames;
     private double _physicsMilliseconds;
     private int _physicsSteps;
     private double _gameSecondsMeasured;
@@ -85,16 +87,20 @@ internal sealed class BenchRecorder : IDisposable
             if (_countRasterThreads is not null) _threadSampler = new Timer(_ => SampleRasterThreads(), null, TimeSpan.Zero, ThreadSamplePeriod);
             _cpuStart = Environment.CpuUsage.TotalTime;
             _allocStart = GC.GetAllocatedBytesForCurrentThread();
+            _allocLastFrame = _allocStart;
             _wallStart = Stopwatch.GetTimestamp();
             return;
         }
         if (IsComplete) return;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (allocated != _allocLastFrame) _allocatingFrames++;
+        _allocLastFrame = allocated;
         _frameMs[_recorded++] = frameMilliseconds;
         _physicsMilliseconds += physicsMilliseconds;
         _physicsSteps += physicsSteps;
         _gameSecondsMeasured += gameDeltaSeconds;
         if (!IsComplete) return;
-        _allocEnd = GC.GetAllocatedBytesForCurrentThread();
+        _allocEnd = allocated;
         _cpuEnd = Environment.CpuUsage.TotalTime;
         StopSampling();
     }
@@ -155,6 +161,7 @@ internal sealed class BenchRecorder : IDisposable
         output.WriteLine("frame_ms_p50=" + Percentile(sorted, 0.50).ToString("F3", c));
         output.WriteLine("frame_ms_p99=" + Percentile(sorted, 0.99).ToString("F3", c));
         output.WriteLine("alloc_bytes_per_frame=" + ((double)(end - _allocStart) / _recorded).ToString("F1", c));
+        output.WriteLine("alloc_frames=" + _allocatingFrames.ToString(c));
         var perStep = _physicsSteps == 0 ? 0 : _physicsMilliseconds / _physicsSteps;
         output.WriteLine("physics_ms_per_step=" + perStep.ToString("F4", c));
         output.WriteLine("cpu_ms_per_frame=" + (cpu.TotalMilliseconds / _recorded).ToString("F3", c));

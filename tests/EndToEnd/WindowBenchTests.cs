@@ -20,10 +20,11 @@ public sealed class WindowBenchTests : IDisposable
             .Select(line => line.Split('=', 2)).Where(pair => pair.Length == 2)
             .ToDictionary(pair => pair[0], pair => pair[1]);
         Assert.True(figures.ContainsKey("frame_ms_p99") && figures.ContainsKey("first_frame_ms"), run.Output);
-        // Anything made every frame costs at least an object's header, tens of bytes a frame; a fraction of a byte
-        // is a rare event's line falling inside the measured frames.
-        var allocated = double.Parse(figures["alloc_bytes_per_frame"], CultureInfo.InvariantCulture);
-        Assert.True(allocated < 1.0, "alloc_bytes_per_frame=" + figures["alloc_bytes_per_frame"]);
+        // Anything made every frame shows in every frame; a rare event (a label's new value, now and then one of the
+        // runtime's own allocations, tens of kilobytes at once) in a few of them.
+        var frames = int.Parse(figures["frames"], CultureInfo.InvariantCulture);
+        var allocating = int.Parse(figures["alloc_frames"], CultureInfo.InvariantCulture);
+        Assert.True(allocating <= frames / 100, $"{allocating} of {frames} frames allocated (alloc_bytes_per_frame={figures["alloc_bytes_per_frame"]})");
         // The software rasteriser under Xvfb runs threads of its own, counted while the frames were measured.
         Assert.True(int.TryParse(figures.GetValueOrDefault("raster_threads", "").Split(' ')[0], out var threads) && threads >= 1, run.Output);
     }
