@@ -179,6 +179,8 @@ public sealed class WindowHost
                 if (smoothed) edges.End();
                 DrawFlat(draw);
                 Raylib.EndDrawing();
+                // The rasteriser's threads exist once the first picture is made.
+                if (!presentedOnce) FrameThreadSlices.Apply();
                 presentedOnce = true;
                 if (ScreenCapture.Pending is { } capture) ScreenCapture.Done(capture, WriteScreen(capture));
             }

@@ -44,17 +44,34 @@ public static class SoftwareRasteriser
         try
         {
             foreach (var thread in Directory.EnumerateDirectories(threadsFolder))
-            {
-                try
-                {
-                    using var comm = File.OpenHandle(Path.Join(thread, "comm"));
-                    if (RandomAccess.Read(comm, head, 0) == head.Length && head.SequenceEqual(ThreadNamePrefix)) count++;
-                }
-                // A thread that ended while it was listed.
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-            }
+                if (IsRasterThread(thread, head)) count++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         return count;
+    }
+
+    /// <summary>The system's ids of the rasteriser's threads running in this process now.</summary>
+    internal static List<int> RunningThreadIds()
+    {
+        Span<byte> head = stackalloc byte[ThreadNamePrefix.Length];
+        var ids = new List<int>();
+        try
+        {
+            foreach (var thread in Directory.EnumerateDirectories(ProcessThreadsFolder))
+                if (IsRasterThread(thread, head) && int.TryParse(Path.GetFileName(thread), NumberStyles.None, CultureInfo.InvariantCulture, out var id)) ids.Add(id);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return ids;
+    }
+
+    private static bool IsRasterThread(string threadFolder, Span<byte> head)
+    {
+        try
+        {
+            using var comm = File.OpenHandle(Path.Join(threadFolder, "comm"));
+            return RandomAccess.Read(comm, head, 0) == head.Length && head.SequenceEqual(ThreadNamePrefix);
+        }
+        // A thread that ended while it was listed.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 }

@@ -48,4 +48,28 @@ public sealed class SoftwareRasteriserTests
     [Fact]
     public void RunningThreads_AreNoneWhereTheSystemListsNoThreads() =>
         Assert.Equal(0, SoftwareRasteriser.RunningThreads(Path.Combine(Path.GetTempPath(), "no-such-dir-" + Guid.NewGuid())));
+
+    [Fact]
+    public void AFrameThreadsSlice_IsShortened_KeepingItsPolicyAndNiceValue()
+    {
+        if (FrameThreadSlices.SyscallNumbers() is not var (get, set)) return;
+        (ulong Slice, uint Policy, int Nice)? before = null, after = null;
+        var shortened = false;
+        // A thread of its own, so the test runner's threads keep their slices.
+        var thread = new Thread(() =>
+        {
+            var id = FrameThreadSlices.CurrentThread;
+            before = FrameThreadSlices.Of(id);
+            shortened = FrameThreadSlices.Shorten(id, get, set);
+            after = FrameThreadSlices.Of(id);
+        });
+        thread.Start();
+        thread.Join();
+
+        Assert.True(shortened);
+        Assert.NotNull(before);
+        Assert.Equal(FrameThreadSlices.SliceNanoseconds, after!.Value.Slice);
+        Assert.Equal(before!.Value.Policy, after.Value.Policy);
+        Assert.Equal(before.Value.Nice, after.Value.Nice);
+    }
 }
