@@ -35,22 +35,11 @@ public sealed class TriggerTests
             body.Velocity = new Vector3(0, 0, 5);
         }
 
-        var enteredAt = float.NaN;
-        var exitedAt = float.NaN;
-        for (var i = 0; i < 200; i++)
-        {
-            // 5 m/s along +z: by velocity when dynamic, by the transform otherwise.
-            if (kind != Mover.Dynamic) mover.Transform.Position += new Vector3(0, 0, 5f * PhysicsScene.Step);
-            scene.Steps(1);
-            if (float.IsNaN(enteredAt) && zoneLog.Count == 1) enteredAt = mover.Transform.Position.Z;
-            if (float.IsNaN(exitedAt) && zoneLog.Count == 2) exitedAt = mover.Transform.Position.Z;
-        }
+        // 5 m/s along +z: by velocity when dynamic, by the transform otherwise.
+        Cross(scene, mover, zoneLog, byTransform: kind != Mover.Dynamic);
 
         Assert.Equal(["enter:Mover", "exit:Mover"], zoneLog.Calls);
         Assert.Equal(["enter:Zone", "exit:Zone"], moverLog.Calls);
-        // Touching starts at z = 8.5 and ends at z = 11.5 (half sizes 0.5 and 1), seen within a step.
-        Assert.InRange(enteredAt, 8.5f, 8.6f);
-        Assert.InRange(exitedAt, 11.5f, 11.6f);
         if (body is not null && kind == Mover.Dynamic) Assert.Equal(5f, body.Velocity.Z, 1e-3f);
     }
 
@@ -87,18 +76,27 @@ public sealed class TriggerTests
         var restingLog = resting.GameObject.AddComponent<TriggerLog>();
         scene.Steps(5);
 
+        Cross(scene, moving, restingLog, byTransform: true);
+
+        Assert.Equal(["enter:Moving", "exit:Moving"], restingLog.Calls);
+        Assert.Equal(["enter:Resting", "exit:Resting"], movingLog.Calls);
+    }
+
+    /// <summary>
+    /// Moves a unit box from z = 0 along +z at 5 m/s for 200 steps through a 2 m deep zone centred at z = 10, whose
+    /// log is <paramref name="zoneLog"/>: touching starts at z = 8.5 and ends at z = 11.5, seen within a step.
+    /// </summary>
+    private static void Cross(PhysicsScene scene, Collider mover, TriggerLog zoneLog, bool byTransform)
+    {
         var enteredAt = float.NaN;
         var exitedAt = float.NaN;
         for (var i = 0; i < 200; i++)
         {
-            moving.Transform.Position += new Vector3(0, 0, 5f * PhysicsScene.Step);
+            if (byTransform) mover.Transform.Position += new Vector3(0, 0, 5f * PhysicsScene.Step);
             scene.Steps(1);
-            if (float.IsNaN(enteredAt) && restingLog.Count == 1) enteredAt = moving.Transform.Position.Z;
-            if (float.IsNaN(exitedAt) && restingLog.Count == 2) exitedAt = moving.Transform.Position.Z;
+            if (float.IsNaN(enteredAt) && zoneLog.Count == 1) enteredAt = mover.Transform.Position.Z;
+            if (float.IsNaN(exitedAt) && zoneLog.Count == 2) exitedAt = mover.Transform.Position.Z;
         }
-
-        Assert.Equal(["enter:Moving", "exit:Moving"], restingLog.Calls);
-        Assert.Equal(["enter:Resting", "exit:Resting"], movingLog.Calls);
         Assert.InRange(enteredAt, 8.5f, 8.6f);
         Assert.InRange(exitedAt, 11.5f, 11.6f);
     }
