@@ -27,8 +27,9 @@ try
         return 1;
     }
     // The tune is synthesised first: the splash starts it in its first frame; the physics library's first world
-    // comes next, before the first scene steps its own, then the HTTP client the splash's second frame first asks of.
-    CodeWarmUp.Begin([GameSounds.Prepare, PhysicsWarmUp.Run, WebRequests.Prepare], typeof(GameScenes).Assembly, typeof(ProfileStore).Assembly, PhysicsWarmUp.PhysicsLibrary);
+    // comes next, before the first scene steps its own, then the HTTP client the splash's second frame first asks of,
+    // then the front end's pictures and the date patterns of the menu's timers.
+    CodeWarmUp.Begin([GameSounds.Prepare, PhysicsWarmUp.Run, WebRequests.Prepare, GameScenes.PaintPictures, ProfileText.Prepare], typeof(GameScenes).Assembly, typeof(ProfileStore).Assembly, PhysicsWarmUp.PhysicsLibrary);
     try { GameStart.Prepare(options); }
     catch (ProfileInUseException refused) { return AlreadyRunning.Report(options, refused); }
     using var endSignals = EndSignals.Listen();

@@ -24,6 +24,17 @@ public static class ProfileText
     public static string FormatTime(DateTime localTime) => localTime.ToString("G", CultureInfo.CurrentCulture);
 
     /// <summary>
+    /// Writes a time and reads it back with each culture a stored time may be read with (any thread): their first use
+    /// loads their date patterns, milliseconds that otherwise fall on the first frame of the first screen with a timer.
+    /// </summary>
+    public static void Prepare()
+    {
+        var text = FormatTime(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
+        TryParseTime(text, out _);
+        TryParseTime(text, out _, InvariantName);
+    }
+
+    /// <summary>
     /// Parses a stored time. The text names no culture, and the player may have changed the locale since it was
     /// written, so it is read with the culture it was written in (<paramref name="writtenIn"/>, when known), else with
     /// the current culture and the invariant one; when both of those read it, the later moment counts, so a reward

@@ -1,8 +1,9 @@
 namespace RailDuel.Game.Scenes;
 
 /// <summary>
-/// The front end's pictures, painted once per process on first use and shared by every load of the screens
-/// that show them. Sizes in pixels match the widgets that show them at the reference resolution.
+/// The front end's pictures, painted once per process, by the start-up worker (<see cref="GameScenes.PaintPictures"/>)
+/// or on first use, whichever comes first, and shared by every load of the screens that show them. Sizes in pixels
+/// match the widgets that show them at the reference resolution.
 /// </summary>
 internal static class FrontendPictures
 {
@@ -12,30 +13,36 @@ internal static class FrontendPictures
     /// <summary>Corner radius of the level cards: UiKit's button roundness of the shorter side.</summary>
     private const float CardRadius = 0.3f * LevelCardWidth / 2f;
 
-    private static Texture? _lockVeil;
-    private static Texture? _soundOn;
-    private static Texture? _soundOff;
-    private static Texture? _vignette;
-    private static Texture? _dusk;
+    private static readonly Lazy<Texture> _lockVeil = new(PaintLockVeil);
+    private static readonly Lazy<Texture> _soundOn = new(() => PaintSpeaker(on: true));
+    private static readonly Lazy<Texture> _soundOff = new(() => PaintSpeaker(on: false));
+    private static readonly Lazy<Texture> _vignette = new(() => new PixelPainter(4, 64)
+        .Gradient(new Color(6, 10, 24, 150), new Color(6, 10, 24, 20), new Color(6, 10, 24, 0), new Color(6, 10, 24, 60), new Color(6, 10, 24, 200))
+        .ToTexture());
+    private static readonly Lazy<Texture> _dusk = new(PaintDusk);
 
     private static readonly Color White = Color.White;
     private static readonly Color Gold = new(246, 196, 60);
     private static readonly Color DeepGold = new(196, 132, 24);
 
     /// <summary>A dark veil over a whole level card with a padlock in its middle.</summary>
-    public static Texture LockVeil => _lockVeil ??= PaintLockVeil();
+    public static Texture LockVeil => _lockVeil.Value;
 
-    public static Texture SoundOn => _soundOn ??= PaintSpeaker(on: true);
+    public static Texture SoundOn => _soundOn.Value;
 
-    public static Texture SoundOff => _soundOff ??= PaintSpeaker(on: false);
+    public static Texture SoundOff => _soundOff.Value;
 
     /// <summary>Shade at the top and bottom of the screen, clear in the middle, so titles and buttons read over a 3D backdrop.</summary>
-    public static Texture Vignette => _vignette ??= new PixelPainter(4, 64)
-        .Gradient(new Color(6, 10, 24, 150), new Color(6, 10, 24, 20), new Color(6, 10, 24, 0), new Color(6, 10, 24, 60), new Color(6, 10, 24, 200))
-        .ToTexture();
+    public static Texture Vignette => _vignette.Value;
 
-    /// <summary>A line running into a dusk sky: the loading screen's background.</summary>
-    public static Texture Dusk => _dusk ??= PaintDusk();
+    /// <summary>A line running into a dusk sky: the loading screen's background (the slowest to paint: tens of milliseconds).</summary>
+    public static Texture Dusk => _dusk.Value;
+
+    /// <summary>Paints every picture not painted yet; any thread (a screen that asks for one being painted waits for it).</summary>
+    public static void PaintAll()
+    {
+        foreach (var picture in (Lazy<Texture>[])[_vignette, _lockVeil, _soundOn, _soundOff, _dusk]) _ = picture.Value;
+    }
 
     private static Texture PaintLockVeil()
     {

@@ -13,6 +13,16 @@ public static class GameScenes
     /// </summary>
     public static int SceneryMultiplier { get; set; } = 1;
 
+    /// <summary>
+    /// Paints the pictures the front end's screens share (any thread): the start-up worker calls it, so the screen that
+    /// first shows one (the loading screen's dusk takes tens of milliseconds) does not paint it in its build.
+    /// </summary>
+    public static void PaintPictures()
+    {
+        FrontendPictures.PaintAll();
+        RatingPictures.PaintAll();
+    }
+
     public static void RegisterAll()
     {
         SceneRegistry.Register(SceneNames.Splash, 0, SplashSceneBuilder.Build);

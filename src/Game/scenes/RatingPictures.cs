@@ -2,27 +2,33 @@ namespace RailDuel.Game.Scenes;
 
 /// <summary>
 /// The pictures of how a level went, for the result page and the level cards: a gold star earned, a dim star
-/// missed, and the completed badge. Painted once per process.
+/// missed, and the completed badge. Painted once per process, as <see cref="FrontendPictures"/> are.
 /// </summary>
 internal static class RatingPictures
 {
     private const int Size = 96;
 
-    private static Texture? _earned;
-    private static Texture? _missed;
-    private static Texture? _completed;
-
-    public static Texture Earned => _earned ??= Paint(new Color(176, 112, 14), new Color(255, 204, 64));
-
-    public static Texture Missed => _missed ??= Paint(new Color(40, 46, 60, 230), new Color(86, 94, 116, 230));
-
-    /// <summary>A green disc with a white tick.</summary>
-    public static Texture Completed => _completed ??= new PixelPainter(64, 64)
+    private static readonly Lazy<Texture> _earned = new(() => Paint(new Color(176, 112, 14), new Color(255, 204, 64)));
+    private static readonly Lazy<Texture> _missed = new(() => Paint(new Color(40, 46, 60, 230), new Color(86, 94, 116, 230)));
+    private static readonly Lazy<Texture> _completed = new(() => new PixelPainter(64, 64)
         .Fill(Shape.Disc(32, 32, 31), new Color(20, 96, 48))
         .Fill(Shape.Disc(32, 32, 27), new Color(48, 176, 88))
         .Fill(Shape.Line(18, 33, 28, 43, 7), Color.White)
         .Fill(Shape.Line(28, 43, 47, 22, 7), Color.White)
-        .ToTexture();
+        .ToTexture());
+
+    public static Texture Earned => _earned.Value;
+
+    public static Texture Missed => _missed.Value;
+
+    /// <summary>A green disc with a white tick.</summary>
+    public static Texture Completed => _completed.Value;
+
+    /// <summary>Paints every picture not painted yet; any thread.</summary>
+    public static void PaintAll()
+    {
+        foreach (var picture in (Lazy<Texture>[])[_earned, _missed, _completed]) _ = picture.Value;
+    }
 
     /// <summary>A five-pointed star with a darker rim: the inner pentagon and the five points are each convex.</summary>
     private static Texture Paint(Color rim, Color face)
