@@ -7,12 +7,12 @@ namespace RailDuel.Platform.Rendering;
 /// The thread count of Mesa's software rasteriser (llvmpipe), which reads <c>LP_NUM_THREADS</c> when the window's
 /// display connection first makes a GL context, and keeps it for as long as the window is open (a new context on
 /// the same display keeps it too; only a window reopened on a new connection reads it again). By default it starts
-/// one thread per core, and on a busy machine every frame then waits for one of them being descheduled. It gets half
-/// the cores, 2 to 8, whatever the load: the threads take the screen's tiles from one queue, so a thread the
-/// system holds back delays only the tile it has, and under load more threads win more of the processor for the
-/// frame; the load average, read once when the window opened, lags a change of load by a minute and left the
-/// frame with two threads on a machine that freed up a moment later. A value the user set is kept. Hardware
-/// drivers ignore the variable.
+/// one thread per core, and on a busy machine every frame then waits for one of them being descheduled. It gets a
+/// third of the cores, rounded up, 2 to 8, whatever the load: on a quiet machine the frame gains little beyond that,
+/// and on a busy one fewer threads are held back by the other programs, so the slowest frames stay near the usual
+/// one; the load average, read once when the window opened, lags a change of load by a minute and left the frame
+/// with two threads on a machine that freed up a moment later. A value the user set is kept. Hardware drivers
+/// ignore the variable.
 /// </summary>
 public static class SoftwareRasteriser
 {
@@ -22,7 +22,7 @@ public static class SoftwareRasteriser
     private static ReadOnlySpan<byte> ThreadNamePrefix => "llvmpipe-"u8;
 
     /// <summary>The thread count chosen for a machine with this many cores.</summary>
-    internal static int ThreadsFor(int cores) => Math.Clamp(cores / 2, 2, 8);
+    internal static int ThreadsFor(int cores) => Math.Clamp((cores + 2) / 3, 2, 8);
 
     /// <summary>Sets the thread count in the process environment, where the driver reads it; call before the window opens.</summary>
     internal static void ChooseThreads() =>

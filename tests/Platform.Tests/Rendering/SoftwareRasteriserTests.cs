@@ -7,10 +7,10 @@ public sealed class SoftwareRasteriserTests
     [Theory]
     [InlineData(1, 2)]
     [InlineData(4, 2)]
-    [InlineData(8, 4)]
-    [InlineData(15, 7)]
+    [InlineData(8, 3)]
+    [InlineData(15, 5)]
     [InlineData(64, 8)]
-    public void Threads_AreHalfTheCores_FromTwoToEight(int cores, int threads) =>
+    public void Threads_AreAThirdOfTheCoresRoundedUp_FromTwoToEight(int cores, int threads) =>
         Assert.Equal(threads, SoftwareRasteriser.ThreadsFor(cores));
 
     [Fact]
