@@ -88,6 +88,9 @@ internal sealed class EdgeSmoothing : IDisposable
         Raylib.DrawTexture(_target.Texture, 0, 0, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
+        // Drawing the filter waited for the world to be filled; the rasteriser's threads filter it now, while the
+        // UI is laid out, instead of idling until the end of the frame.
+        GlFlush.Submit();
     }
 
     public void Dispose()
