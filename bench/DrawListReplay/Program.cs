@@ -9,21 +9,36 @@ using Raylib_cs;
 // The baseline the game's renderer is measured against: a level's draw list (every enabled renderer on an active
 // object, with its world matrix and colour, and the main camera) taken from the real level scene run headless, then
 // replayed by plain raylib: one DrawMesh per renderer with raylib's default material, no instancing, no culling, no
-// merging. Prints the same frame figures as the game's --bench.
+// merging. Prints the same frame figures as the game's --bench. With --empty it draws nothing: a frame that only
+// clears (as the game clears) and presents the window, the least a frame of that size costs.
 //
-//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/DrawListReplay -- [--level N] [--frames N]
+//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/DrawListReplay -- [--level N] [--frames N] [--window WxH] [--empty]
 
 var level = 3;
 var frames = 900;
-for (var i = 0; i + 1 < args.Length; i += 2)
+var (width, height) = (1280, 720);
+var empty = false;
+for (var i = 0; i < args.Length; i++)
 {
-    if (args[i] == "--level") level = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-    else if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+    var value = i + 1 < args.Length ? args[i + 1] : "";
+    switch (args[i])
+    {
+        case "--level": level = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
+        case "--frames": frames = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
+        case "--window":
+            var size = value.Split('x');
+            (width, height) = (int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture));
+            i++;
+            break;
+        case "--empty": empty = true; break;
+        default: throw new ArgumentException($"unknown option {args[i]}");
+    }
 }
 
 var (items, eye) = DrawList.Take(level);
+if (empty) items.Clear();
 Console.Out.WriteLine($"renderers={items.Count}");
-Replay.Run(items, eye, warmUp: 300, frames);
+Replay.Run(items, eye, width, height, warmUp: 300, frames);
 
 internal readonly record struct Item(PrimitiveShape Shape, Matrix4x4 World, RailDuel.Platform.Core.Color Color);
 
@@ -45,10 +60,10 @@ internal static class DrawList
 
 internal static unsafe class Replay
 {
-    public static void Run(List<Item> items, Eye eye, int warmUp, int frames)
+    public static void Run(List<Item> items, Eye eye, int width, int height, int warmUp, int frames)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, "draw list replay");
+        Raylib.InitWindow(width, height, "draw list replay");
         Raylib.SetTargetFPS(0);
         Mesh[] meshes =
         [
@@ -68,7 +83,9 @@ internal static unsafe class Replay
             if (f == warmUp) cpuStart = Environment.CpuUsage.TotalTime;
             var start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(190, 220, 245, 255));
+            // The empty frame clears as the game does (depth and stencil with the colour, whole tiles at a time).
+            if (items.Count == 0) FrameClear.Clear(new RailDuel.Platform.Core.Color(190, 220, 245));
+            else Raylib.ClearBackground(new Raylib_cs.Color(190, 220, 245, 255));
             Raylib.BeginMode3D(camera);
             foreach (var item in items)
             {
