@@ -27,7 +27,8 @@ for (var i = 0; i < args.Length; i++)
         case "--frames": frames = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
         case "--window":
             var size = value.Split('x');
-            (width, height) = (int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture));
+            if (size.Length != 2 || !int.TryParse(size[0], CultureInfo.InvariantCulture, out width) || !int.TryParse(size[1], CultureInfo.InvariantCulture, out height))
+                throw new ArgumentException($"--window takes WxH (such as 1920x1080), not '{value}'");
             i++;
             break;
         case "--empty": empty = true; break;
